@@ -1,0 +1,2 @@
+namespace LanternQuiz.Game;
+internal static class GameInfo { public const string Title = "Lantern Quiz"; }
