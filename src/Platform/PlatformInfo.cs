@@ -1,4 +1,0 @@
-namespace LanternQuiz.Platform;
-/// <summary>Placeholder.</summary>
-public static class PlatformInfo { /// <summary>Version.</summary>
-public const int Version = 1; }
