@@ -61,7 +61,7 @@ internal sealed class PackFiles
             if (Array.IndexOf(names, part) < 0)
             {
                 var near = Array.Find(names, n => string.Equals(n, part, StringComparison.OrdinalIgnoreCase));
-                var shown = string.Join('/', parts[..i].Append(near ?? part));
+                var shown = string.Join('/', [.. parts[..i], near ?? part, .. parts[(i + 1)..]]);
                 message = near is null
                     ? $"expected a file at \"{relative}\", found nothing there"
                     : $"expected a file at \"{relative}\", found only \"{shown}\", which differs in case";
