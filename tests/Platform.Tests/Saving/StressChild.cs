@@ -26,7 +26,8 @@ internal sealed class StressChild : IDisposable
         return new StressChild(Process.Start(info) ?? throw new InvalidOperationException("cannot start " + dll));
     }
 
-    public bool HasExited => _process.HasExited;
+    /// <summary>Whether the child had already ended when it was to be killed.</summary>
+    public bool EndedOnItsOwn { get; private set; }
 
     /// <summary>The next line of output, or null at its end.</summary>
     public string? ReadLine()
@@ -38,13 +39,14 @@ internal sealed class StressChild : IDisposable
     /// <summary>SIGKILL, then every complete line it printed before dying.</summary>
     public string[] KillAndReadRest()
     {
+        EndedOnItsOwn = _process.HasExited;
         try
         {
             _process.Kill();
         }
         catch (InvalidOperationException)
         {
-            // Already gone.
+            EndedOnItsOwn = true;
         }
         var rest = _process.StandardOutput.ReadToEnd();
         _process.WaitForExit();
