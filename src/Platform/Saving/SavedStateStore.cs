@@ -45,7 +45,16 @@ public sealed class SavedStateStore : ISavedState, IDisposable
             throw new SaveFolderException(Folder, e.Message, e);
         }
         _lock = FolderLock.Acquire(Folder, _log);
-        var loaded = SaveLoader.Load(Folder, _log);
+        LoadResult loaded;
+        try
+        {
+            loaded = SaveLoader.Load(Folder, _log);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
         _values = loaded.Values;
         _values.Changed = MarkDirty;
         Generation = loaded.Generation;

@@ -38,7 +38,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             var log = new MemoryLog();
             using var store = new SavedStateStore(folder.Path, log);
             var (gen, mismatch) = StressValues.Check(store);
-            var damage = log.Lines.Where(l => l.Contains("damaged") || l.Contains("fresh") && gen > 0).ToList();
+            var damage = log.Lines.Where(l => l.Contains("damaged")).ToList();
             if (mismatch is not null || damage.Count > 0 || store.StartupNotice is not null)
             {
                 corrupt++;

@@ -130,6 +130,7 @@ public sealed class SaveDamageTests
         { "both truncated", Main[..40], Backup[..^1], ["progress.sav.damaged-1", "progress.sav.bak.damaged-1"] },
         { "main empty, backup garbage", [], "hello"u8.ToArray(), ["progress.sav.damaged-1", "progress.sav.bak.damaged-1"] },
         { "no main, backup flipped", null, Flip(Backup, 90), ["progress.sav.bak.damaged-1"] },
+        { "main truncated, no backup", Main[..^2], null, ["progress.sav.damaged-1"] },
     };
 
     [Theory, MemberData(nameof(BothBad))]
@@ -158,7 +159,8 @@ public sealed class SaveDamageTests
         }
         if (main is not null)
             Assert.Equal(main, File.ReadAllBytes(folder.File(kept[0])));
-        Assert.Equal(backup, File.ReadAllBytes(folder.File(kept[^1])));
+        if (backup is not null)
+            Assert.Equal(backup, File.ReadAllBytes(folder.File(kept[^1])));
     }
 
     [Fact]
