@@ -119,9 +119,8 @@ public sealed class TavikGame : Component
         {
             Play(checKFalse, "false");
             _audio?.PlayOneShot(clipFl);
-            if (randQ < 0 || randQ >= qList.Count)
+            if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
-            qList.RemoveAt(randQ);
             StartSequence(LoseWaits(), nameof(LoseWaits));
             if (scoree > maxscore)
                 Prefs.SetInt(Keys.ButtonsBest, scoree);
@@ -141,15 +140,7 @@ public sealed class TavikGame : Component
         var right = RightAnswer;
         if (right is null)
             return;
-        var wrong = 0;
-        for (var i = 0; i < butts.Length && i < PersNames.Length; i++)
-        {
-            if (PersNames[i].Text == right)
-                continue;
-            if (++wrong == 3)
-                break;
-            butts[i]?.GameObject.SetActive(false);
-        }
+        Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
     }
 
     public void ButtosActive() => Dealer.ShowAll(butts);
@@ -198,13 +189,8 @@ public sealed class TavikGame : Component
     private bool TryDraw(out object? entry)
     {
         entry = null;
-        if (qList.Count == 0)
-        {
-            CanvasTrue?.SetActive(true);
-            GameLog.Write("You Win");
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, () => CanvasTrue?.SetActive(true)))
             return false;
-        }
-        randQ = Engine.Random.Range(0, qList.Count);
         entry = qList[randQ];
         return true;
     }
@@ -237,9 +223,8 @@ public sealed class TavikGame : Component
         Play(SpawnImage?.GameObject, "PersFade");
         yield return Wait.Seconds(0.6f);
         _fade = null;
-        if (randQ < 0 || randQ >= qList.Count)
+        if (!Dealer.TryRemoveAt(qList, randQ))
             yield break;
-        qList.RemoveAt(randQ);
         var language = Language;
         if (language == 1)
             questionsGenerateRus();
