@@ -23,7 +23,7 @@ public static class PackChecker
         var fatal = result.Problems.Count(p => p.IsFatal);
         if (result.Pack is not { } pack)
         {
-            output.WriteLine(Invariant($"The pack can't be played: {result.Problems.Count} problems, {fatal} of them fatal."));
+            output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
             return ExitFatal;
         }
         var banks = pack.Banks;
@@ -39,9 +39,11 @@ public static class PackChecker
         output.WriteLine(Invariant($"  interface texts: {pack.Texts.Count}"));
         output.WriteLine(result.Problems.Count == 0
             ? "No problems."
-            : Invariant($"{result.Problems.Count} problems; the pack plays without the records named above."));
+            : Invariant($"{Problems(result.Problems.Count)}; the pack plays without the records named above."));
         return ExitPlays;
     }
+
+    private static string Problems(int n) => n == 1 ? "1 problem" : n.ToString(CultureInfo.InvariantCulture) + " problems";
 
     private static int CountSounds(SoundsRecord s) =>
         new[] { s.Right, s.Wrong, s.Click, s.Star, s.Win, s.PageTurn, s.BookOpen, s.VideoEnd }.Count(p => p is not null);

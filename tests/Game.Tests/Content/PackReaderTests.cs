@@ -106,6 +106,17 @@ public sealed class PackReaderTests
     }
 
     [Fact]
+    public void BytesThatAreNotUtf8AreReportedWhereTheyStand()
+    {
+        using var fixture = new FixturePack();
+        fixture.Write("pack.json", [.. "{\n  \"format\": \""u8, 0xFF, 0xFE, .. "\"\n}"u8]);
+
+        var result = PackReader.Read(fixture.Dir, new MemoryLog());
+
+        Assert.Equal(["pack.json:2:13: expected UTF-8 text, found bytes that are not UTF-8"], result.Problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
     public void MissingPackFolderIsOneFatalProblem()
     {
         var dir = Path.Combine(Path.GetTempPath(), "lq-no-such-pack-" + Guid.NewGuid().ToString("N"));

@@ -48,6 +48,20 @@ internal sealed class PackFiles
     /// <summary>Resolves a pack-relative path to a file or folder that exists.</summary>
     public bool TryResolve(string relative, out string fullPath, out string message)
     {
+        try
+        {
+            return TryResolveParts(relative, out fullPath, out message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fullPath = "";
+            message = $"expected a file at \"{relative}\", found one that can't be read";
+            return false;
+        }
+    }
+
+    private bool TryResolveParts(string relative, out string fullPath, out string message)
+    {
         fullPath = "";
         message = CheckForm(relative) ?? "";
         if (message.Length > 0)
@@ -127,6 +141,8 @@ internal sealed class PackFiles
     {
         if (string.IsNullOrWhiteSpace(relative))
             return "expected a path inside the pack, found an empty text";
+        if (relative.Any(char.IsControl))
+            return "expected a path inside the pack, found a control character in it";
         if (relative.Contains('\\'))
             return $"expected '/' between folders, found \"{relative}\"";
         if (relative.StartsWith('/') || Path.IsPathRooted(relative) || (relative.Length > 1 && relative[1] == ':'))

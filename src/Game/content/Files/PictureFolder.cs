@@ -37,34 +37,46 @@ internal sealed class PictureFolder
     {
         foreach (var name in files.List(fullDir))
         {
-            var rel = relDir + "/" + name;
-            var full = Path.Join(fullDir, name);
-            if (new FileInfo(full).LinkTarget is not null)
+            try
             {
-                var real = PackFiles.SafeRealPath(full);
-                if (real is null || !(File.Exists(real) || Directory.Exists(real)))
-                {
-                    _problems.Add((rel, "expected a picture, found a broken link"));
-                    continue;
-                }
-                if (!files.IsInside(real))
-                {
-                    _problems.Add((rel, "expected a file inside the pack, found a link that leads out of it"));
-                    continue;
-                }
-                full = real;
+                Visit(files, fullDir, relDir, name, visited);
             }
-            if (Directory.Exists(full))
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (visited.Add(full))
-                    Walk(files, full, rel, visited);
-                continue;
+                _problems.Add((relDir + "/" + name, "expected a picture, found a file that can't be read"));
             }
-            if (name.EndsWith(".png", StringComparison.Ordinal))
-                Add(new PictureFile(name[..^4], rel, full));
-            else if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                _problems.Add((rel, $"expected a picture name ending in \".png\", found \"{name[^4..]}\""));
         }
+    }
+
+    private void Visit(PackFiles files, string fullDir, string relDir, string name, HashSet<string> visited)
+    {
+        var rel = relDir + "/" + name;
+        var full = Path.Join(fullDir, name);
+        if (new FileInfo(full).LinkTarget is not null)
+        {
+            var real = PackFiles.SafeRealPath(full);
+            if (real is null || !(File.Exists(real) || Directory.Exists(real)))
+            {
+                _problems.Add((rel, "expected a picture, found a broken link"));
+                return;
+            }
+            if (!files.IsInside(real))
+            {
+                _problems.Add((rel, "expected a file inside the pack, found a link that leads out of it"));
+                return;
+            }
+            full = real;
+        }
+        if (Directory.Exists(full))
+        {
+            if (visited.Add(full))
+                Walk(files, full, rel, visited);
+            return;
+        }
+        if (name.EndsWith(".png", StringComparison.Ordinal))
+            Add(new PictureFile(name[..^4], rel, full));
+        else if (name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            _problems.Add((rel, $"expected a picture name ending in \".png\", found \"{name[^4..]}\""));
     }
 
     private void Add(PictureFile picture)

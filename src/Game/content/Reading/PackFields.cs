@@ -3,7 +3,9 @@ namespace LanternQuiz.Game.Content.Reading;
 /// <summary>The field names of every object in pack.json (pack.schema.json lists the same).</summary>
 internal static class PackFields
 {
-    public static readonly string[] Root = ["format", "title", "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
+    // "$schema" only lets an editor find pack.schema.json; nothing reads it.
+    public const string SchemaField = "$schema";
+    public static readonly string[] Root = [SchemaField, "format", "title", "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
     public static readonly string[] Settings = ["xp", "continuePrice", "freeDiamonds", "daily", "adAppKey", "adSeconds", "modes", "playlist", "letters", "menuPictures"];
     public static readonly string[] Xp = ["buttons", "letters", "fourImages", "question"];
     public static readonly string[] ContinuePrice = ["buttons", "question", "fourImages"];
