@@ -35,6 +35,9 @@ public sealed class GameContent
 
         ButtonsEn = [.. pack.Banks.Buttons.En.Select(r => new QuestionList1 { persImage = Picture(r.Picture), answers = [.. r.Answers] })];
         ButtonsRu = [.. pack.Banks.Buttons.Ru.Select(r => new QuestionListRus1 { persImageRus = Picture(r.Picture), answersRus = [.. r.Answers] })];
+        QuestionEn = [.. pack.Banks.Question.En.Select(r => new QuestionListModeEnglish { questionsEng = r.Text, answersEng = [.. r.Answers] })];
+        QuestionRu = [.. pack.Banks.Question.Ru.Select(r => new QuestionListMode { questionnns = r.Text, answers = [.. r.Answers] })];
+        FourImages = [.. pack.Banks.FourImages.Select(r => new QuestionList2222 { answers = [.. r.Pictures.Select(Picture)] })];
     }
 
     public Pack Pack { get; }
@@ -55,6 +58,9 @@ public sealed class GameContent
 
     public QuestionList1[] ButtonsEn { get; }
     public QuestionListRus1[] ButtonsRu { get; }
+    public QuestionListModeEnglish[] QuestionEn { get; }
+    public QuestionListMode[] QuestionRu { get; }
+    public QuestionList2222[] FourImages { get; }
 
     /// <summary>The picture of an asset name, or null when the pack has none.</summary>
     public Picture? Picture(string? assetName) =>

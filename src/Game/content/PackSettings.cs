@@ -35,4 +35,5 @@ public sealed record LettersSettings(int Tiles, string Filler);
 public sealed record MenuPicturesRecord(
     string? ImageModeEn, string? ImageModeRu, string? QuestionModeEn, string? QuestionModeRu,
     string? LanguageEn, string? LanguageRu, string? Globe, string? StarOn, string? StarOff,
-    string? MenuBackground, string? ModeBackground);
+    string? MenuBackground, string? ModeBackground, string? LettersMode, string? FourImagesMode,
+    string? Diamond, string? CheckMark, string? CrossMark, string? BookCover);

@@ -50,5 +50,20 @@ public static class GameScene
                 content.Picture(language == 1 ? pics.ImageModeRu : pics.ImageModeEn),
                 content.Text("buttonsMode", language), content.InterfaceFont, () => screens.Open(buttons));
         }
+        if (modes.Question)
+        {
+            var question = QuestionModeScreen.Build(root, content, levels, screens, language);
+            screens.Modes.Add(question);
+            MenuScreen.AddModeEntry(menu, 1, "QuestionMode",
+                content.Picture(language == 1 ? pics.QuestionModeRu : pics.QuestionModeEn),
+                content.Text("questionMode", language), content.InterfaceFont, () => screens.Open(question));
+        }
+        if (modes.FourImages)
+        {
+            var four = FourImagesModeScreen.Build(root, content, levels, screens, language);
+            screens.Modes.Add(four);
+            MenuScreen.AddModeEntry(menu, 2, "FourImagesMode", content.Picture(pics.FourImagesMode),
+                content.Text("fourImagesMode", language), content.InterfaceFont, () => screens.Open(four));
+        }
     }
 }

@@ -23,7 +23,7 @@ internal static class MenuScreen
         var font = content.InterfaceFont;
         Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height), content.Picture(pics.MenuBackground), blocks: true);
 
-        Ui.PictureBox(root, "DiamondIcon", new RectF(388, 26, 40, 40), content.Picture("diamond"));
+        Ui.PictureBox(root, "DiamondIcon", new RectF(388, 26, 40, 40), content.Picture(pics.Diamond));
         var diamonds = Ui.Text(root, "Diamonds", new RectF(432, 22, 96, 48), "0", 32, Ui.Cream, font, HAlign.Left);
         diamonds.Outline = true;
 

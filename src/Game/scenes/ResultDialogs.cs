@@ -35,7 +35,7 @@ internal static class ResultDialogs
         var root = Overlay(screen, "Win");
         var panel = Ui.Panel_(root, "Panel", new RectF(50, 260, 440, 420), Ui.Panel, 28).GameObject;
         var font = content.InterfaceFont;
-        Ui.PictureBox(panel, "Star", new RectF(170, 20, 100, 100), content.Picture("star-on"));
+        Ui.PictureBox(panel, "Star", new RectF(170, 20, 100, 100), content.Picture(content.Pack.Settings.MenuPictures.StarOn));
         var heading = Ui.Text(panel, "Heading", new RectF(20, 130, 400, 70), content.Text("winHeading", language), 38, Ui.Lantern, font, wrap: true);
         heading.Outline = true;
         Ui.Text(panel, "Body", new RectF(30, 200, 380, 110), content.Text("winBody", language), 24, Ui.Cream, font, wrap: true);

@@ -25,7 +25,8 @@ internal sealed class FixturePack : IDisposable
             "menuPictures": {
               "imageModeEn": "ui", "imageModeRu": "ui", "questionModeEn": "ui", "questionModeRu": "ui",
               "languageEn": "ui", "languageRu": "ui", "globe": "ui", "starOn": "ui", "starOff": "ui",
-              "menuBackground": "ui", "modeBackground": "ui"
+              "menuBackground": "ui", "modeBackground": "ui",
+              "lettersMode": "ui", "fourImagesMode": "ui", "diamond": "ui", "checkMark": "ui", "crossMark": "ui", "bookCover": "ui"
             }
           },
           "fonts": { "interface": "fonts/Interface.ttf", "rankEn": "fonts/Rank.ttf", "rankRu": "fonts/Rank.ttf" },

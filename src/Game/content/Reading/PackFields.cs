@@ -18,6 +18,7 @@ internal static class PackFields
     [
         "imageModeEn", "imageModeRu", "questionModeEn", "questionModeRu", "languageEn", "languageRu",
         "globe", "starOn", "starOff", "menuBackground", "modeBackground",
+        "lettersMode", "fourImagesMode", "diamond", "checkMark", "crossMark", "bookCover",
     ];
     public static readonly string[] Fonts = ["interface", "rankEn", "rankRu"];
     public static readonly string[] Sounds = ["right", "wrong", "click", "star", "win", "pageTurn", "bookOpen", "videoEnd"];

@@ -110,7 +110,7 @@ internal static class SettingsReader
         if (!complete)
             return null;
         return new MenuPicturesRecord(names[0], names[1], names[2], names[3], names[4], names[5],
-            names[6], names[7], names[8], names[9], names[10]);
+            names[6], names[7], names[8], names[9], names[10], names[11], names[12], names[13], names[14], names[15], names[16]);
     }
 
     private static TR? Nullable<T1, T2, T3, TR>(T1? a, T2? b, T3? c, Func<T1, T2, T3, TR> make)
