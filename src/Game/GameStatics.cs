@@ -11,5 +11,6 @@ public static class GameStatics
         Prefs.Reset();
         Money_Shop.ResetStatics();
         LevelSystemss.ResetStatics();
+        Quiz.AnswerTxtt1.ResetStatics();
     }
 }

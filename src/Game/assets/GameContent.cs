@@ -37,6 +37,7 @@ public sealed class GameContent
         ButtonsRu = [.. pack.Banks.Buttons.Ru.Select(r => new QuestionListRus1 { persImageRus = Picture(r.Picture), answersRus = [.. r.Answers] })];
         QuestionEn = [.. pack.Banks.Question.En.Select(r => new QuestionListModeEnglish { questionsEng = r.Text, answersEng = [.. r.Answers] })];
         QuestionRu = [.. pack.Banks.Question.Ru.Select(r => new QuestionListMode { questionnns = r.Text, answers = [.. r.Answers] })];
+        Letters = [.. pack.Banks.Letters.Select(r => new QuestionListt { persImage = Picture(r.Picture) })];
         FourImages = [.. pack.Banks.FourImages.Select(r => new QuestionList2222 { answers = [.. r.Pictures.Select(Picture)] })];
     }
 
@@ -61,6 +62,7 @@ public sealed class GameContent
     public QuestionListModeEnglish[] QuestionEn { get; }
     public QuestionListMode[] QuestionRu { get; }
     public QuestionList2222[] FourImages { get; }
+    public QuestionListt[] Letters { get; }
 
     /// <summary>The picture of an asset name, or null when the pack has none.</summary>
     public Picture? Picture(string? assetName) =>

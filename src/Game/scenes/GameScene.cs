@@ -58,6 +58,13 @@ public static class GameScene
                 content.Picture(language == 1 ? pics.QuestionModeRu : pics.QuestionModeEn),
                 content.Text("questionMode", language), content.InterfaceFont, () => screens.Open(question));
         }
+        if (modes.Letters)
+        {
+            var letters = LettersModeScreen.Build(root, content, levels, screens, language);
+            screens.Modes.Add(letters);
+            MenuScreen.AddModeEntry(menu, 3, "LettersMode", content.Picture(pics.LettersMode),
+                content.Text("lettersMode", language), content.InterfaceFont, () => screens.Open(letters));
+        }
         if (modes.FourImages)
         {
             var four = FourImagesModeScreen.Build(root, content, levels, screens, language);

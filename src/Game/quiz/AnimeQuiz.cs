@@ -1,0 +1,242 @@
+using System.Globalization;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Logging;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Quiz;
+
+/// <summary>
+/// The letters mode: a portrait and letter tiles. Lays the name's letters over shuffled tiles and
+/// fills the rest, keeps the score and the best score ("Score4") and the seen flags ("p0", "p1"…),
+/// and fades to the next portrait once the name is spelled (the tiles' <see cref="AnswerTxtt1"/>).
+/// </summary>
+public sealed class AnimeQuiz : Component
+{
+    public QuestionListt[] questions = [];
+    public Image? SpawnImage;
+    public Label[] PersNames = new Label[13];
+    public char[] AlpChars = [];
+    public Label? Answerrr;
+    public Image[] butts = new Image[14];
+    public Label? TextScore;
+    public Label? MaxScore;
+    public GameObject? CanLose;
+    public GameObject? CanvasTrue;
+    public AudioClip? clipTr;
+    public int[] perssPref = new int[3];
+
+    public int scoree;
+    public int maxscore;
+    public List<object> qList = [];
+    public int randQ;
+    public QuestionListt? currentQ;
+
+    private AudioSource? _audio;
+
+    /// <summary>
+    /// True from a completed name until the next name is laid out, and while the pool is spent:
+    /// taps and help then do nothing, so letters can't pile up into the next name.
+    /// </summary>
+    public bool EntryLocked { get; internal set; } = true;
+
+    protected override void Start()
+    {
+        _audio = GetComponent<AudioSource>();
+        OnClickPlay();
+        maxscore = Prefs.GetInt(Keys.LettersBest);
+        Show(MaxScore, maxscore);
+    }
+
+    public void PlayGame() => StartSequence(StartWait(), nameof(StartWait));
+
+    public void OnClickPlay()
+    {
+        qList = [.. questions];
+        questionsGenerate();
+    }
+
+    public void questionsGenerate()
+    {
+        if (!Dealer.TryDraw(Engine.Random, qList, out _, () => { CanvasTrue?.SetActive(true); EntryLocked = true; }))
+            return;
+        Shuffle();
+        randQ = Engine.Random.Range(0, qList.Count);
+        if (qList[randQ] is not QuestionListt q)
+            return;
+        currentQ = q;
+        if (SpawnImage is not null)
+            SpawnImage.Picture = q.persImage;
+        q.nameee = SpawnImage?.AssetName ?? q.persImage?.AssetName ?? "";
+        q.chName = q.nameee.ToCharArray();
+
+        var working = new List<char>(q.chName);
+        for (var i = 0; i < q.chName.Length && i < PersNames.Length; i++)
+        {
+            var idx = Engine.Random.Range(0, working.Count);
+            for (var repeat = 0; repeat < perssPref.Length; repeat++)
+            {
+                var seen = Prefs.GetInt(Keys.Seen(randQ));
+                if (seen != 0)
+                {
+                    if (seen == 1)
+                    {
+                        idx = Engine.Random.Range(0, working.Count);
+                        GameLog.Write("No pers");
+                    }
+                    break;
+                }
+                GameLog.Write(seen.ToString(CultureInfo.InvariantCulture));
+                if (randQ < perssPref.Length)
+                    perssPref[randQ] = 1;
+                Prefs.SetInt(Keys.Seen(randQ), 1);
+            }
+            PersNames[i].Text = working[idx].ToString();
+            working.RemoveAt(idx);
+        }
+        foreach (var tile in PersNames)
+            if (tile.Text == "1" && AlpChars.Length > 0)
+                tile.Text = AlpChars[Engine.Random.Range(0, AlpChars.Length)].ToString();
+
+        // Every new name starts from an empty entry, however the last one ended.
+        ResetEntry();
+        EntryLocked = false;
+    }
+
+    /// <summary>Reorders the tile labels: each position swaps with any position.</summary>
+    public void Shuffle()
+    {
+        var n = PersNames.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var r = Engine.Random.Range(0, n);
+            (PersNames[i], PersNames[r]) = (PersNames[r], PersNames[i]);
+        }
+    }
+
+    public void ScoreUp()
+    {
+        scoree++;
+        Show(TextScore, scoree);
+        if (scoree > maxscore)
+        {
+            Prefs.SetInt(Keys.LettersBest, scoree);
+            maxscore = Prefs.GetInt(Keys.LettersBest);
+            Show(MaxScore, maxscore);
+        }
+    }
+
+    /// <summary>The fade to the next portrait; started on the tile that completed the name.</summary>
+    public IEnumerable<Wait> WaitFade()
+    {
+        SpawnImage?.GameObject.GetComponent<Animator>()?.Play("PersFade");
+        _audio?.PlayOneShot(clipTr);
+        yield return Wait.Seconds(0.4f);
+        if (!Dealer.TryRemoveAt(qList, randQ))
+            yield break;
+        questionsGenerate();
+    }
+
+    public void AnswerNullll()
+    {
+        if (Answerrr is not null)
+            Answerrr.Text = "";
+    }
+
+    public void Help()
+    {
+        for (var i = 0; i < 2 && i < butts.Length; i++)
+        {
+            if (butts[i] is not { } b)
+                continue;
+            if (b.GetComponent<Button>() is { } button)
+                button.Enabled = false;
+            if (b.GameObject.GetComponentInChildren<Label>() is { } label)
+                label.Enabled = false;
+            b.GameObject.SetActive(false);
+        }
+    }
+
+    public void ButtosActive()
+    {
+        foreach (var b in butts)
+        {
+            if (b is null)
+                continue;
+            b.GameObject.SetActive(true);
+            if (b.GameObject.GetComponentInChildren<Label>() is { } label)
+                label.Enabled = true;
+            // Tiles switched off by help become usable again too.
+            if (b.GetComponent<Button>() is { } button)
+                button.Enabled = true;
+        }
+    }
+
+    public void SKippp() => questionsGenerate();
+
+    public void Continue() => StartSequence(ContinueAds(), nameof(ContinueAds));
+
+    public void Again()
+    {
+        ResetScore();
+        CanLose?.GetComponent<Animator>()?.Play("CanLoseAnime");
+        OnClickPlay();
+    }
+
+    public void ExitMenu() => ResetScore();
+
+    protected override void OnQuit()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.LettersBest, scoree);
+    }
+
+    /// <summary>Shows every tile's letter, empties the answer and starts the name again.</summary>
+    internal void ResetEntry()
+    {
+        foreach (var tile in PersNames)
+            tile.Enabled = true;
+        AnswerNullll();
+        AnswerTxtt1.k = 0;
+    }
+
+    private void ResetScore()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.LettersBest, scoree);
+        maxscore = Prefs.GetInt(Keys.LettersBest);
+        Show(MaxScore, maxscore);
+        scoree = 0;
+        Show(TextScore, scoree);
+    }
+
+    private IEnumerable<Wait> StartWait()
+    {
+        maxscore = Prefs.GetInt(Keys.LettersBest);
+        OnClickPlay();
+        yield return Wait.Seconds(0.35f);
+    }
+
+    private IEnumerable<Wait> ContinueAds()
+    {
+        CanLose?.GetComponent<Animator>()?.Play("CanLoseAnime");
+        ButtosActive();
+        OnClickPlay();
+        yield break;
+    }
+
+    private IEnumerable<Wait> LoseWaits()
+    {
+        yield return Wait.Seconds(0.35f);
+        CanLose?.GetComponent<Animator>()?.Play("CanLosePlus");
+    }
+
+    private static void Show(Label? label, int value)
+    {
+        if (label is not null)
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,77 @@
+using LanternQuiz.Game.Quiz;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>One box per letter of the name on screen, filled with the letters entered so far.</summary>
+internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : Component
+{
+    private const int MaxBoxes = 24;
+    private readonly List<(Image Box, Label Letter)> _boxes = [];
+    private string _shownName = "\0";
+    private string _shownAnswer = "\0";
+
+    protected override void Start()
+    {
+        for (var i = 0; i < MaxBoxes; i++)
+        {
+            var box = Ui.Panel_(GameObject, $"Box{i}", new RectF(0, 0, 0, 0), Ui.Panel, 10);
+            var letter = Ui.Text(box.GameObject, "Letter", new RectF(0, 0, 0, 0), "", 34, Ui.Lantern, font);
+            box.GameObject.SetActive(false);
+            _boxes.Add((box, letter));
+        }
+    }
+
+    protected override void Update()
+    {
+        var name = quiz.currentQ?.nameee ?? "";
+        if (name == _shownName && answer.Text == _shownAnswer)
+            return;
+        _shownName = name;
+        _shownAnswer = answer.Text;
+        var count = Math.Min(name.Length, MaxBoxes);
+        var width = GameObject.Layout.Width;
+        var size = Math.Min(46f, (width - 4 * count) / Math.Max(count, 1));
+        var left = (width - count * (size + 4) + 4) / 2;
+        for (var i = 0; i < _boxes.Count; i++)
+        {
+            var (box, letter) = _boxes[i];
+            var shown = i < count;
+            box.GameObject.SetActive(shown);
+            if (!shown)
+                continue;
+            box.GameObject.Layout = new RectF(left + i * (size + 4), (GameObject.Layout.Height - size - 8) / 2, size, size + 8);
+            letter.GameObject.Layout = new RectF(0, 0, size, size + 8);
+            letter.FontSize = size * 0.75f;
+            letter.Text = i < answer.Text.Length ? answer.Text[i].ToString() : "";
+            box.Tint = name[i] == ' ' ? ColorF.Transparent : Ui.Panel;
+        }
+    }
+}
+
+/// <summary>Typing a letter taps the first tile, in screen order, whose letter shows it.</summary>
+internal sealed class LetterKeys(Image[] tiles) : Component
+{
+    protected override void Update()
+    {
+        foreach (var typed in Engine.Input.Typed)
+        {
+            if (!Press(typed) && char.IsLower(typed))
+                Press(char.ToUpperInvariant(typed));
+        }
+    }
+
+    private bool Press(char c)
+    {
+        var text = c.ToString();
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            // The letter labels sit on the tiles in screen order; the manager reshuffles only its array.
+            var letter = tiles[i].GameObject.FindChild("Letter")?.GetComponent<Label>();
+            if (letter is { Enabled: true } && letter.Text == text && tiles[i].GetComponent<Button>() is { } button)
+                return button.Press();
+        }
+        return false;
+    }
+}
