@@ -1,0 +1,136 @@
+// Small menu pictures: language badges, stars, the level globe, marks, diamonds, the app icon.
+import { f, pts, Defs, svgDocument } from '../svg.mjs';
+import { mix, shade } from '../colour.mjs';
+import { seededRandom } from '../rng.mjs';
+import { paperLantern } from '../scene.mjs';
+import { caption, gem, sparkle, GOLD, NIGHT, AMBER } from './common.mjs';
+
+function flag(text, field, ring) {
+    const defs = new Defs();
+    const s = 128;
+    const fill = defs.radial([[0, mix(field, '#ffffff', 0.25)], [1, shade(field, -0.3)]], 0.4, 0.35, 0.7);
+    const rim = defs.linear([[0, '#fff0b8'], [0.5, ring], [1, shade(ring, -0.4)]]);
+    let body = `<circle cx="64" cy="66" r="60" fill="#000" opacity="0.25"/>`;
+    body += `<circle cx="64" cy="64" r="60" fill="url(#${rim})"/><circle cx="64" cy="64" r="51" fill="url(#${fill})"/>`;
+    body += `<path d="M24 48 A44 44 0 0 1 92 24" fill="none" stroke="#ffffff" stroke-width="5" opacity="0.3" stroke-linecap="round"/>`;
+    body += caption(text, 64, 80, 42, { outline: shade(field, -0.5) });
+    return svgDocument(s, s, defs.toString(), body);
+}
+
+function star(on) {
+    const defs = new Defs();
+    const s = 128;
+    const points = [];
+    for (let i = 0; i < 10; i += 1) {
+        const a = -Math.PI / 2 + (i * Math.PI) / 5;
+        const r = i % 2 === 0 ? 56 : 24;
+        points.push(pts(64 + Math.cos(a) * r, 68 + Math.sin(a) * r));
+    }
+    const d = `M${points.join(' L')} Z`;
+    let body = '';
+    if (on) {
+        const fill = defs.linear([[0, '#fff3a0'], [0.5, '#ffc83a'], [1, '#e0861a']]);
+        const halo = defs.radial([[0, '#ffd060', 0.7], [1, '#ffd060', 0]]);
+        body += `<circle cx="64" cy="66" r="62" fill="url(#${halo})"/>`;
+        body += `<path d="${d}" fill="url(#${fill})" stroke="#8a4a10" stroke-width="4" stroke-linejoin="round"/>`;
+        body += `<path d="M64 26 L72 54 L64 62 Z" fill="#ffffff" opacity="0.55"/><path d="M30 56 L54 58 L60 66 Z" fill="#ffffff" opacity="0.35"/>`;
+        body += sparkle(100, 26, 10);
+    } else {
+        const fill = defs.linear([[0, '#5a6078'], [1, '#2a2e40']]);
+        body += `<path d="${d}" fill="url(#${fill})" stroke="#1a1c28" stroke-width="4" stroke-linejoin="round" opacity="0.9"/>`;
+        body += `<path d="${d}" fill="none" stroke="#8a90a8" stroke-width="1.5" stroke-linejoin="round" opacity="0.6" transform="translate(64 68) scale(0.82) translate(-64 -68)"/>`;
+    }
+    return svgDocument(s, s, defs.toString(), body);
+}
+
+// The inside stays clear: the game pours its liquid there with a shader.
+function globe() {
+    const defs = new Defs();
+    const s = 256;
+    const c = 128;
+    const r = 104;
+    const rim = defs.linear([[0, '#fff2c0'], [0.4, GOLD], [1, '#7a4a14']]);
+    const glass = defs.radial([[0.82, '#ffffff', 0], [0.97, '#cfe8ff', 0.45], [1, '#ffffff', 0.7]], 0.5, 0.5, 0.5);
+    let body = `<circle cx="${c}" cy="${c}" r="${r}" fill="url(#${glass})"/>`;
+    body += `<path d="M${pts(c - r * 0.72, c - r * 0.3)} A${pts(r * 0.8, r * 0.8)} 0 0 1 ${pts(c - r * 0.1, c - r * 0.8)}" fill="none" stroke="#ffffff" stroke-width="12" stroke-linecap="round" opacity="0.55"/>`;
+    body += `<circle cx="${f(c - r * 0.2)}" cy="${f(c - r * 0.82)}" r="5" fill="#ffffff" opacity="0.7"/>`;
+    body += `<path d="M${pts(c + r * 0.55, c + r * 0.55)} A${pts(r * 0.78, r * 0.78)} 0 0 0 ${pts(c + r * 0.8, c + r * 0.1)}" fill="none" stroke="#ffffff" stroke-width="5" stroke-linecap="round" opacity="0.35"/>`;
+    body += `<circle cx="${c}" cy="${c}" r="${r + 6}" fill="none" stroke="url(#${rim})" stroke-width="12"/>`;
+    body += `<circle cx="${c}" cy="${c}" r="${r + 12}" fill="none" stroke="#5a3410" stroke-width="2"/>`;
+    body += `<circle cx="${c}" cy="${c}" r="${r}" fill="none" stroke="#5a3410" stroke-width="2"/>`;
+    // A small cap and ring on top, like a lantern's.
+    body += `<rect x="${c - 18}" y="${c - r - 22}" width="36" height="14" rx="4" fill="url(#${rim})" stroke="#5a3410" stroke-width="2"/>`;
+    body += `<circle cx="${c}" cy="${c - r - 28}" r="7" fill="none" stroke="url(#${rim})" stroke-width="4"/>`;
+    return svgDocument(s, s, defs.toString(), body);
+}
+
+function mark(right) {
+    const defs = new Defs();
+    const s = 128;
+    const colour = right ? '#2faa5a' : '#d23a3a';
+    const fill = defs.radial([[0, mix(colour, '#ffffff', 0.3)], [1, shade(colour, -0.3)]], 0.4, 0.35, 0.7);
+    let body = '';
+    if (right) {
+        body += `<circle cx="64" cy="66" r="58" fill="#000" opacity="0.25"/><circle cx="64" cy="64" r="58" fill="url(#${fill})" stroke="#ffffff" stroke-width="6"/>`;
+        body += `<path d="M34 66 L56 88 L96 40" fill="none" stroke="#ffffff" stroke-width="16" stroke-linecap="round" stroke-linejoin="round"/>`;
+    } else {
+        // A cross in a rounded square: a different outline as well as a different mark.
+        body += `<rect x="8" y="10" width="112" height="112" rx="26" fill="#000" opacity="0.25"/><rect x="8" y="8" width="112" height="112" rx="26" fill="url(#${fill})" stroke="#ffffff" stroke-width="6"/>`;
+        body += `<path d="M40 40 L88 88 M88 40 L40 88" stroke="#ffffff" stroke-width="16" stroke-linecap="round"/>`;
+    }
+    body += `<path d="M26 44 A42 42 0 0 1 70 18" fill="none" stroke="#ffffff" stroke-width="5" opacity="0.3" stroke-linecap="round"/>`;
+    return svgDocument(s, s, defs.toString(), body);
+}
+
+function diamond() {
+    const defs = new Defs();
+    const halo = defs.radial([[0, '#8ae8ff', 0.5], [1, '#8ae8ff', 0]]);
+    const body = `<circle cx="64" cy="64" r="60" fill="url(#${halo})"/>` + gem(64, 60, 100, '#3cc8f0') + sparkle(98, 26, 11);
+    return svgDocument(128, 128, defs.toString(), body);
+}
+
+function prizeGems() {
+    const defs = new Defs();
+    const rng = seededRandom('prize-gems');
+    const halo = defs.radial([[0, '#fff0b0', 0.55], [1, '#fff0b0', 0]]);
+    let body = `<circle cx="128" cy="140" r="124" fill="url(#${halo})"/>`;
+    body += `<ellipse cx="128" cy="222" rx="104" ry="20" fill="#000" opacity="0.25"/>`;
+    const colours = ['#3cc8f0', '#5ae0c8', '#f06aa8', '#7a8af8', '#3cc8f0', '#a0f0ff'];
+    const spots = [[70, 196, 66], [128, 200, 74], [188, 196, 66], [98, 156, 70], [160, 156, 70], [128, 112, 78]];
+    spots.forEach(([x, y, w], i) => { body += gem(x, y, w, colours[i % colours.length], { rotate: rng.range(-14, 14) }); });
+    body += sparkle(60, 96, 14) + sparkle(200, 80, 10) + sparkle(214, 150, 8, '#ffffff', 0.8) + sparkle(120, 62, 9, '#fff6c0');
+    return svgDocument(256, 256, defs.toString(), body);
+}
+
+function icon() {
+    const defs = new Defs();
+    const s = 256;
+    const sky = defs.linear([[0, '#2a2a6a'], [1, NIGHT]]);
+    const rim = defs.linear([[0, '#fff0b8'], [0.5, GOLD], [1, '#8a5a14']]);
+    const clip = defs.clip(`<rect x="8" y="8" width="240" height="240" rx="54"/>`);
+    const rng = seededRandom('icon');
+    let inner = `<rect width="256" height="256" fill="url(#${sky})"/>`;
+    for (let i = 0; i < 24; i += 1) inner += `<circle cx="${f(rng.range(10, 246))}" cy="${f(rng.range(10, 160))}" r="${f(rng.range(0.8, 2))}" fill="#fff8e0" opacity="${f(rng.range(0.4, 0.9))}"/>`;
+    inner += `<path d="M0 256 L0 206 Q40 184 80 200 Q120 176 170 198 Q210 184 256 200 L256 256 Z" fill="#0c1026"/>`;
+    inner += paperLantern(defs, 128, 118, AMBER, 1.9);
+    inner += caption('?', 128, 150, 66, { fill: '#7a3a10', outline: '#ffe8b0' });
+    let body = `<rect x="8" y="12" width="240" height="240" rx="54" fill="#000" opacity="0.3"/>`;
+    body += `<g clip-path="url(#${clip})">${inner}</g>`;
+    body += `<rect x="8" y="8" width="240" height="240" rx="54" fill="none" stroke="url(#${rim})" stroke-width="8"/>`;
+    return svgDocument(s, s, defs.toString(), body);
+}
+
+export function badgePictures() {
+    return [
+        { name: 'flag-en', width: 128, svg: flag('EN', '#2a4a9a', GOLD) },
+        { name: 'flag-ru', width: 128, svg: flag('RU', '#b02a30', GOLD) },
+        { name: 'star-on', width: 128, svg: star(true) },
+        { name: 'star-off', width: 128, svg: star(false) },
+        { name: 'level-globe', width: 256, svg: globe() },
+        { name: 'check-mark', width: 128, svg: mark(true) },
+        { name: 'cross-mark', width: 128, svg: mark(false) },
+        { name: 'diamond', width: 128, svg: diamond() },
+        { name: 'prize-gems', width: 256, svg: prizeGems() },
+        { name: 'icon', width: 256, svg: icon() },
+    ];
+}
