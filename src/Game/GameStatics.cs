@@ -12,5 +12,6 @@ public static class GameStatics
         Money_Shop.ResetStatics();
         LevelSystemss.ResetStatics();
         Quiz.AnswerTxtt1.ResetStatics();
+        Ads.Zarmo.ResetStatics();
     }
 }

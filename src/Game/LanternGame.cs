@@ -2,21 +2,52 @@ using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.Scenes;
 using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Ads;
 using LanternQuiz.Platform.Scenes;
 
 namespace LanternQuiz.Game;
 
-/// <summary>Puts the game into an engine: the store, the content, the scenes. Hosts call this.</summary>
+/// <summary>Puts the game into an engine: the store, the content, the ad SDK, the scenes. Hosts call this.</summary>
 public static class LanternGame
 {
     /// <summary>The scene a game opens on.</summary>
     public const string FirstScene = GameScene.Name;
 
-    public static GameContent Install(Engine engine, Pack pack)
+    /// <summary>
+    /// Installs the game. Without an ad SDK registered by the host, the pretend one is used with
+    /// the pack's timings (<paramref name="adSeconds"/> overrides them all).
+    /// </summary>
+    public static GameContent Install(Engine engine, Pack pack, double? adSeconds = null)
     {
         Prefs.Store = engine.SavedState;
         var content = new GameContent(pack);
+        if (engine.GetService<IAdSdk>() is null)
+        {
+            var t = pack.Settings.AdSeconds;
+            var ads = new SimulatedAds(engine, adSeconds is { } s ? AdTimings.All(s) : new AdTimings(t.Load, t.Video, t.NoVideo));
+            ConfigurePretendVideos(ads, content);
+            engine.AddService<IAdSdk>(ads);
+        }
         engine.Scenes.Register(GameScene.Name, scene => GameScene.Build(scene, content));
         return content;
+    }
+
+    /// <summary>The pretend videos tell of the series: each shows the next character with a line of their profile.</summary>
+    private static void ConfigurePretendVideos(SimulatedAds ads, GameContent content)
+    {
+        var next = 0;
+        var cast = content.Pack.Characters;
+        ads.Font = content.InterfaceFont;
+        ads.Text = key => content.Text(key, Prefs.GetInt(Keys.Language));
+        ads.Card = () =>
+        {
+            var language = Prefs.GetInt(Keys.Language);
+            if (cast.Count == 0)
+                return new PretendVideoCard(null, content.Pack.Title.For(language), "");
+            var c = cast[next++ % cast.Count];
+            var profile = c.Profile.For(language);
+            var firstSentence = profile.IndexOf(". ", StringComparison.Ordinal) is var dot and > 0 ? profile[..(dot + 1)] : profile;
+            return new PretendVideoCard(content.Picture(c.Portrait), c.Name.For(language), firstSentence);
+        };
     }
 }

@@ -1,5 +1,4 @@
-using LanternQuiz.Game.Assets;
-using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -14,8 +13,9 @@ internal sealed class ButtonsModeScreen : ModeScreen
     public required Button[] Answers { get; init; }
     public required Screens Screens { get; init; }
 
-    public static ButtonsModeScreen Build(GameObject sceneRoot, GameContent content, LevelSystemss levels, Screens screens, int language)
+    public static ButtonsModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
+        var (content, levels, screens, rewards, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Image portrait = null!;
@@ -34,7 +34,7 @@ internal sealed class ButtonsModeScreen : ModeScreen
                 names[i] = buttons[i].GameObject.FindChild("Text")!.GetComponent<Label>()!;
                 Ui.Text(buttons[i].GameObject, "Key", new RectF(10, 0, 30, 72), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Ui.Muted, font, HAlign.Left);
             }
-        }, new RectF(200, 232, 140, 140));
+        }, new RectF(200, 232, 140, 140), content.Pack.Settings.ContinuePrice.Buttons);
 
         manager = chrome.Root.AddComponent(new TavikGame
         {
@@ -55,9 +55,8 @@ internal sealed class ButtonsModeScreen : ModeScreen
         });
         var screen = new ButtonsModeScreen { Root = chrome.Root, Manager = manager, Chrome = chrome, Answers = buttons, Screens = screens };
         hooks.Back = screen.Leave;
-        hooks.Help = manager.Help;
-        hooks.Skip = manager.SKippp;
-        hooks.Continue = manager.Continue;
+        chrome.WireRewards(hooks, rewards, new HelpButtonsZarmonn { managerr = manager }, new SkipButtonsZarmonn { managerr = manager },
+            new ContinueButtonsZarmonn { managerr = manager }, new ContinueButtonsZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.Buttons });
         hooks.Again = manager.Again;
         hooks.RightAnswer = () => manager.RightAnswer;
         return screen;

@@ -1,5 +1,4 @@
-using LanternQuiz.Game.Assets;
-using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Scenes;
@@ -15,8 +14,9 @@ internal sealed class FourImagesModeScreen : ModeScreen
     public required Button[] Answers { get; init; }
     public required Screens Screens { get; init; }
 
-    public static FourImagesModeScreen Build(GameObject sceneRoot, GameContent content, LevelSystemss levels, Screens screens, int language)
+    public static FourImagesModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
+        var (content, levels, screens, rewards, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Label name = null!;
@@ -43,7 +43,7 @@ internal sealed class FourImagesModeScreen : ModeScreen
                 Ui.Clips(pictures[i].GameObject, new AnimationClip("SpawnFade").Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.2f, 0)));
                 Ui.Text(buttons[i].GameObject, "Key", new RectF(10, 6, 30, 30), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, Ui.Cream, font, HAlign.Left).Outline = true;
             }
-        }, new RectF(200, 450, 140, 140));
+        }, new RectF(200, 450, 140, 140), content.Pack.Settings.ContinuePrice.FourImages);
 
         manager = chrome.Root.AddComponent(new TavikGame4Img
         {
@@ -62,9 +62,8 @@ internal sealed class FourImagesModeScreen : ModeScreen
         manager.PoolRanOut = () => chrome.Win.Root.SetActive(true);
         var screen = new FourImagesModeScreen { Root = chrome.Root, Manager = manager, Chrome = chrome, Answers = buttons, Screens = screens };
         hooks.Back = screen.Leave;
-        hooks.Help = manager.Help;
-        hooks.Skip = manager.Skippp;
-        hooks.Continue = manager.Continue;
+        chrome.WireRewards(hooks, rewards, new Help4ImgZarmonn { managerr = manager }, new Skip4ImgZarmonn { managerr = manager },
+            new Continue4ImgZarmonn { managerr = manager }, new Continue4ImgZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.FourImages });
         hooks.Again = manager.Again;
         hooks.RightAnswer = () => manager.RightAnswer;
         return screen;

@@ -1,3 +1,4 @@
+using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
@@ -40,11 +41,21 @@ public static class GameScene
         });
         menu.Root.AddComponent(new Money_Shop { DiamondsTextPublic = menu.Diamonds });
 
+        root.AddComponent(new Zarmo { AppKey_New = content.Pack.Settings.AdAppKey });
+        var toastNode = Ui.Node(root, "Toast", new RectF(30, 780, 480, 90));
+        var toastPanel = Ui.Panel_(toastNode, "Panel", new RectF(0, 0, 480, 90), Ui.Panel, 22);
+        var toastText = Ui.Text(toastPanel.GameObject, "Text", new RectF(16, 6, 448, 78), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);
+        toastPanel.GameObject.SetActive(false);
+        var toast = toastNode.AddComponent(new Toast { Label = toastText });
+        var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
+        MenuScreen.AddFreeDiamonds(menu, content, language, rewards);
+        var ctx = new ModeContext(content, levels, screens, rewards, language);
+
         var modes = content.Pack.Settings.Modes;
         var pics = content.Pack.Settings.MenuPictures;
         if (modes.Buttons)
         {
-            var buttons = ButtonsModeScreen.Build(root, content, levels, screens, language);
+            var buttons = ButtonsModeScreen.Build(root, ctx);
             screens.Modes.Add(buttons);
             MenuScreen.AddModeEntry(menu, 0, "ButtonsMode",
                 content.Picture(language == 1 ? pics.ImageModeRu : pics.ImageModeEn),
@@ -52,7 +63,7 @@ public static class GameScene
         }
         if (modes.Question)
         {
-            var question = QuestionModeScreen.Build(root, content, levels, screens, language);
+            var question = QuestionModeScreen.Build(root, ctx);
             screens.Modes.Add(question);
             MenuScreen.AddModeEntry(menu, 1, "QuestionMode",
                 content.Picture(language == 1 ? pics.QuestionModeRu : pics.QuestionModeEn),
@@ -60,14 +71,14 @@ public static class GameScene
         }
         if (modes.Letters)
         {
-            var letters = LettersModeScreen.Build(root, content, levels, screens, language);
+            var letters = LettersModeScreen.Build(root, ctx);
             screens.Modes.Add(letters);
             MenuScreen.AddModeEntry(menu, 3, "LettersMode", content.Picture(pics.LettersMode),
                 content.Text("lettersMode", language), content.InterfaceFont, () => screens.Open(letters));
         }
         if (modes.FourImages)
         {
-            var four = FourImagesModeScreen.Build(root, content, levels, screens, language);
+            var four = FourImagesModeScreen.Build(root, ctx);
             screens.Modes.Add(four);
             MenuScreen.AddModeEntry(menu, 2, "FourImagesMode", content.Picture(pics.FourImagesMode),
                 content.Text("fourImagesMode", language), content.InterfaceFont, () => screens.Open(four));

@@ -1,5 +1,4 @@
-using LanternQuiz.Game.Assets;
-using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Scenes;
@@ -16,8 +15,9 @@ internal sealed class LettersModeScreen : ModeScreen
     public required Screens Screens { get; init; }
     public required GameObject Win { get; init; }
 
-    public static LettersModeScreen Build(GameObject sceneRoot, GameContent content, LevelSystemss levels, Screens screens, int language)
+    public static LettersModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
+        var (content, _, screens, rewards, language) = ctx;
         var font = content.InterfaceFont;
         var root = Ui.Node(sceneRoot, RootName, new RectF(0, 0, Canvas.Width, Canvas.Height));
         Ui.Clips(root, ClipLibrary.ScreenIn());
@@ -67,7 +67,9 @@ internal sealed class LettersModeScreen : ModeScreen
             tile.AddComponent(new TileLook(img, label));
         }
 
-        Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), content.Text("help", language), font, () => entries[0].Help());
+        RewardedAction helpAction = null!;
+        var help = Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), content.Text("help", language), font, () => rewards.Request(helpAction));
+        helpAction = help.GameObject.AddComponent(new HelpLettersZarmonn { managerr = entries[0] });
         var win = ResultDialogs.Win(root, content, language, () => screen.Leave());
 
         var filler = content.Pack.Settings.Letters.Filler.ToCharArray();
@@ -87,7 +89,9 @@ internal sealed class LettersModeScreen : ModeScreen
             // One seen flag per pool position, so every position of the bank can be marked.
             perssPref = new int[Math.Max(bank.Length, 1)],
         });
-        Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), content.Text("skip", language), font, manager.SKippp);
+        RewardedAction skipAction = null!;
+        var skip = Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), content.Text("skip", language), font, () => rewards.Request(skipAction));
+        skipAction = skip.GameObject.AddComponent(new SkipLettersZarmonn { managerr = manager });
         boxes.AddComponent(new AnswerBoxes(manager, answer, font));
         root.AddComponent(new LetterKeys(images));
         root.SetActive(false);

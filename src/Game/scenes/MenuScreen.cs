@@ -54,6 +54,17 @@ internal static class MenuScreen
         return new Parts(root, modes, globe, level, stars, rank, diamonds);
     }
 
+    /// <summary>The "free diamonds" button: a rewarded video for the pack's number of diamonds.</summary>
+    public static void AddFreeDiamonds(Parts menu, GameContent content, int language, RewardCoordinator rewards)
+    {
+        var amount = content.Pack.Settings.FreeDiamonds;
+        Ads.CoinsByAds action = null!;
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("freeDiamonds", language), amount);
+        var button = Ui.TextButton(menu.Root, "FreeDiamonds", new RectF(360, 74, 168, 50), text, content.InterfaceFont,
+            () => rewards.Request(action), size: 22, fill: Ui.Lantern with { R = 0.78f, G = 0.55f, B = 0.2f });
+        action = button.GameObject.AddComponent(new Ads.CoinsByAds { Valuee = amount });
+    }
+
     /// <summary>Adds a mode entry to the 2×2 grid: a picture button with a caption under it.</summary>
     public static Button AddModeEntry(Parts menu, int cell, string name, Picture? picture, string caption, FontRef font, Action onPress)
     {

@@ -29,12 +29,13 @@ internal sealed class ModeChrome
         public Action Help = () => { };
         public Action Skip = () => { };
         public Action Continue = () => { };
+        public Action ContinuePaid = () => { };
         public Action Again = () => { };
         public Func<string?> RightAnswer = () => null;
     }
 
     public static ModeChrome Build(GameObject sceneRoot, string name, GameContent content, int language, Hooks hooks,
-        Action<GameObject> buildBody, RectF markRect)
+        Action<GameObject> buildBody, RectF markRect, int continuePrice)
     {
         var root = Ui.Node(sceneRoot, name, new RectF(0, 0, Canvas.Width, Canvas.Height));
         Ui.Clips(root, ClipLibrary.ScreenIn());
@@ -62,7 +63,8 @@ internal sealed class ModeChrome
         var help = Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), content.Text("help", language), font, () => hooks.Help());
         var skip = Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), content.Text("skip", language), font, () => hooks.Skip());
         var lose = ResultDialogs.Lose(root, content, language, () => hooks.RightAnswer(),
-            onContinue: () => hooks.Continue(), onAgain: () => hooks.Again(), onMenu: () => hooks.Back());
+            onContinue: () => hooks.Continue(), onContinuePaid: () => hooks.ContinuePaid(), continuePrice,
+            onAgain: () => hooks.Again(), onMenu: () => hooks.Back());
         var win = ResultDialogs.Win(root, content, language, () => hooks.Back());
         root.SetActive(false);
         return new ModeChrome
@@ -70,6 +72,29 @@ internal sealed class ModeChrome
             Root = root, Score = score, Best = best, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
             Lose = lose, Win = win, Help = help, Skip = skip,
         };
+    }
+
+    /// <summary>
+    /// Puts the mode's rewarded-video actions behind Help, Skip and the two Continue buttons.
+    /// Each action sits on its button, so it is set up the first time its button is shown.
+    /// </summary>
+    public void WireRewards(Hooks hooks, RewardCoordinator rewards, Ads.RewardedAction help, Ads.RewardedAction skip,
+        Ads.RewardedAction? cont, Ads.PaidRewardedAction? paid)
+    {
+        Help.GameObject.AddComponent(help);
+        Skip.GameObject.AddComponent(skip);
+        hooks.Help = () => rewards.Request(help);
+        hooks.Skip = () => rewards.Request(skip);
+        if (cont is not null)
+        {
+            Lose.Continue.GameObject.AddComponent(cont);
+            hooks.Continue = () => rewards.Request(cont);
+        }
+        if (paid is not null)
+        {
+            Lose.ContinuePaid.GameObject.AddComponent(paid);
+            hooks.ContinuePaid = () => rewards.Request(paid);
+        }
     }
 
     /// <summary>Whether a dialog covers the screen (number keys then do nothing).</summary>

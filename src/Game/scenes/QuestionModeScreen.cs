@@ -1,5 +1,4 @@
-using LanternQuiz.Game.Assets;
-using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Scenes;
@@ -15,8 +14,9 @@ internal sealed class QuestionModeScreen : ModeScreen
     public required Button[] Answers { get; init; }
     public required Screens Screens { get; init; }
 
-    public static QuestionModeScreen Build(GameObject sceneRoot, GameContent content, LevelSystemss levels, Screens screens, int language)
+    public static QuestionModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
+        var (content, levels, screens, rewards, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Label question = null!;
@@ -38,7 +38,7 @@ internal sealed class QuestionModeScreen : ModeScreen
                     new AnimationClip("ButGren").TintFromTo(Ui.Right, ColorF.White, 0.4f),
                     new AnimationClip("ButRed").TintFromTo(Ui.Wrong, ColorF.White, 0.4f));
             }
-        }, new RectF(390, 130, 110, 110));
+        }, new RectF(390, 130, 110, 110), content.Pack.Settings.ContinuePrice.Question);
 
         manager = chrome.Root.AddComponent(new TavikQuestion
         {
@@ -59,9 +59,8 @@ internal sealed class QuestionModeScreen : ModeScreen
         });
         var screen = new QuestionModeScreen { Root = chrome.Root, Manager = manager, Chrome = chrome, Answers = buttons, Screens = screens };
         hooks.Back = screen.Leave;
-        hooks.Help = manager.Help;
-        hooks.Skip = manager.SKippp;
-        hooks.Continue = manager.Continue;
+        chrome.WireRewards(hooks, rewards, new HelpQuestZarmonn { managerr = manager }, new SkipQuestZarmonn { managerr = manager },
+            new ContinueQuestZarmonn { managerr = manager }, new ContinueQuestZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.Question });
         hooks.Again = manager.Again;
         hooks.RightAnswer = () => manager.RightAnswer;
         return screen;

@@ -7,26 +7,31 @@ namespace LanternQuiz.Game.Scenes;
 /// <summary>The lose and win dialogs every mode screen shows over itself.</summary>
 internal static class ResultDialogs
 {
-    public sealed record LoseParts(GameObject Root, Label Heading, Label Answer, Button Continue, Button Again, Button Menu);
+    public sealed record LoseParts(GameObject Root, Label Heading, Label Answer, Button Continue, Button ContinuePaid, Button Again, Button Menu);
 
     public sealed record WinParts(GameObject Root, Button Menu);
 
     /// <summary>"You Lose", the answer that was right, and Continue / Again / Menu.</summary>
     public static LoseParts Lose(GameObject screen, GameContent content, int language, Func<string?> rightAnswer,
-        Action onContinue, Action onAgain, Action onMenu)
+        Action onContinue, Action onContinuePaid, int price, Action onAgain, Action onMenu)
     {
         var root = Overlay(screen, "Lose");
-        var panel = Ui.Panel_(root, "Panel", new RectF(50, 230, 440, 500), Ui.Panel, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", new RectF(50, 190, 440, 580), Ui.Panel, 28).GameObject;
         var font = content.InterfaceFont;
         var heading = Ui.Text(panel, "Heading", new RectF(20, 24, 400, 130), content.Text("loseHeading", language), 52, Ui.Wrong, font);
         heading.Wrap = true;
         heading.Outline = true;
         var answer = Ui.Text(panel, "RightAnswer", new RectF(30, 160, 380, 80), "", 26, Ui.Cream, font, wrap: true);
-        var cont = Ui.TextButton(panel, "Continue", new RectF(40, 256, 360, 70), content.Text("continue", language), font, onContinue, fill: Ui.Right);
-        var again = Ui.TextButton(panel, "Again", new RectF(40, 336, 360, 66), content.Text("again", language), font, onAgain);
-        var menu = Ui.TextButton(panel, "Menu", new RectF(40, 412, 360, 62), content.Text("menu", language), font, onMenu);
+        var cont = Ui.TextButton(panel, "Continue", new RectF(40, 250, 360, 70), content.Text("continue", language), font, onContinue, fill: Ui.Right);
+        var paid = Ui.TextButton(panel, "ContinuePaid", new RectF(40, 330, 360, 70),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("continueFor", language), price), font, onContinuePaid, fill: Ui.Lantern with { R = 0.78f, G = 0.55f, B = 0.2f });
+        paid.GameObject.FindChild("Text")!.Layout = new RectF(12, 4, 290, 62);
+        Ui.PictureBox(paid.GameObject, "Diamond", new RectF(302, 15, 40, 40), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
+        paid.GameObject.AddComponent(new PriceLook(paid, price));
+        var again = Ui.TextButton(panel, "Again", new RectF(40, 410, 360, 66), content.Text("again", language), font, onAgain);
+        var menu = Ui.TextButton(panel, "Menu", new RectF(40, 486, 360, 62), content.Text("menu", language), font, onMenu);
         root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
-        return new LoseParts(root, heading, answer, cont, again, menu);
+        return new LoseParts(root, heading, answer, cont, paid, again, menu);
     }
 
     /// <summary>The screen shown when a mode's pool runs out.</summary>
@@ -52,6 +57,12 @@ internal static class ResultDialogs
         root.AddComponent(new PlayOnEnable("DialogIn"));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>A paid button greys out while the balance is below its price.</summary>
+    private sealed class PriceLook(Button button, int price) : Component
+    {
+        protected override void Update() => button.Interactable = State.Prefs.GetInt(State.Keys.Diamonds) >= price;
     }
 
     /// <summary>Fills the lose screen's answer line each time it is shown.</summary>

@@ -1,3 +1,5 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.Progress;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Scenes;
 
@@ -76,3 +78,6 @@ internal abstract class ModeScreen
     /// <summary>A number key 1–4 presses an answer slot.</summary>
     public abstract void PressSlot(int slot);
 }
+
+/// <summary>What every mode screen's builder is handed.</summary>
+internal sealed record ModeContext(GameContent Content, LevelSystemss Levels, Screens Screens, RewardCoordinator Rewards, int Language);

@@ -130,5 +130,5 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Marks the screen as changed, so the host draws the next frame.</summary>
-    protected void MarkChanged() => GameObject.Engine?.MarkChanged();
+    protected void MarkChanged() => GameObject?.Engine?.MarkChanged();
 }

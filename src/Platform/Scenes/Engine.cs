@@ -86,6 +86,17 @@ public sealed partial class Engine
     /// <summary>The button under the pointer, if any.</summary>
     public UI.Button? Hovered => _pointer.Hovered;
 
+    /// <summary>Whether a modal overlay (a pretend video) holds the input; screens below ignore keys.</summary>
+    public bool IsModal => _modal > 0;
+
+    /// <summary>A modal overlay opens.</summary>
+    public void PushModal() { _modal++; MarkChanged(); }
+
+    /// <summary>A modal overlay closes.</summary>
+    public void PopModal() { _modal = Math.Max(0, _modal - 1); MarkChanged(); }
+
+    private int _modal;
+
     /// <summary>Whether the app is paused (minimised or in the background).</summary>
     public bool IsPaused { get; private set; }
 

@@ -130,7 +130,7 @@ public sealed class ButtonsModeTests : IDisposable
         Host.RunFor(0.7);
         Answer(WrongSlot);
         Host.RunFor(0.5);
-        Host.Press($"{Mode}/Lose/Panel/Continue");
+        _game.Reward($"{Mode}/Lose/Panel/Continue");
         Host.Step();
         Assert.False(Host.IsShown($"{Mode}/Lose"));
         Assert.Equal("1", Host.Label($"{Mode}/Score").Text);
@@ -150,9 +150,9 @@ public sealed class ButtonsModeTests : IDisposable
     public void SkipDrawsFromTheWholeBankAndBringsHiddenButtonsBack()
     {
         Open();
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal(2, HiddenSlots.Length);
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         Assert.Empty(HiddenSlots);
         Assert.Equal(3, Manager.qList.Count);
         Assert.Equal("0", Host.Label($"{Mode}/Score").Text);
@@ -164,10 +164,10 @@ public sealed class ButtonsModeTests : IDisposable
     {
         Open();
         var right = RightSlot;
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         var hidden = HiddenSlots;
         Assert.Equal(Enumerable.Range(0, 4).Where(i => i != right).Take(2), hidden);
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal(hidden, HiddenSlots);
     }
 
@@ -228,7 +228,7 @@ public sealed class ButtonsModeTests : IDisposable
         Open();
         Assert.Equal("Арен Вейл", Manager.RightAnswer);
         Assert.Equal("Aren Vale", Portrait);
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal(2, HiddenSlots.Length); // the fourth, unfilled slot counts as wrong too
         Answer(RightSlot);
         Assert.Equal(1, _game.State.GetInt("Score1"));
@@ -265,7 +265,7 @@ public sealed class ButtonsModeTests : IDisposable
     {
         Open();
         Answer(RightSlot);
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         var skippedTo = Portrait;
         Host.RunFor(1);
         Assert.Equal(skippedTo, Portrait);

@@ -89,7 +89,7 @@ public sealed class FourImagesModeTests : IDisposable
         Host.Press($"{Mode}/Answer{WrongSlot}");
         Assert.True(Host.IsShown($"{Mode}/Lose"));
         Assert.Equal($"The answer was: {lost!.persImage}", Host.Label($"{Mode}/Lose/Panel/RightAnswer").Text);
-        Host.Press($"{Mode}/Lose/Panel/Continue");
+        _game.Reward($"{Mode}/Lose/Panel/Continue");
         Assert.False(Host.IsShown($"{Mode}/Lose"));
         Assert.DoesNotContain(lost, Manager.qList);
         Host.Press($"{Mode}/Answer{WrongSlot}");
@@ -103,9 +103,9 @@ public sealed class FourImagesModeTests : IDisposable
     {
         Open();
         var right = RightSlot;
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal(Enumerable.Range(0, 4).Where(i => i != right).Take(2), HiddenSlots);
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         Assert.Empty(HiddenSlots);
         Assert.Equal(3, Manager.qList.Count);
     }

@@ -135,10 +135,10 @@ public sealed class LettersModeTests : IDisposable
     {
         Open();
         Tap("A");
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal("AB", Answer);
         Assert.Single(Tiles, i => TileText(i) == "B" && !TileShown(i));
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal("ABA", Answer);
         Host.RunFor(0.25);
         Assert.Equal("1", Host.Label($"{Mode}/Score").Text);
@@ -154,7 +154,7 @@ public sealed class LettersModeTests : IDisposable
         Tap("A");
         Tap("B");
         var hiddenBefore = Tiles.Count(i => !TileShown(i));
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal("ABA", Answer);
         Assert.Equal(hiddenBefore, Tiles.Count(i => !TileShown(i)));
     }
@@ -166,7 +166,7 @@ public sealed class LettersModeTests : IDisposable
         Open();
         var name = Host.Image($"{Mode}/SpawnImageLetter").AssetName;
         Tap(name[0].ToString());
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         Assert.Equal("", Answer);
         Assert.Equal(0, AnswerTxtt1.k);
         Assert.All(Tiles, i => Assert.True(TileShown(i)));
@@ -203,7 +203,7 @@ public sealed class LettersModeTests : IDisposable
         _game = new GameFixture(p => p.Replace("\"letters\": [ { \"picture\": \"AREN\" }, { \"picture\": \"OSK\" } ]", "\"letters\": []"));
         Open();
         Assert.True(Host.IsShown($"{Mode}/Win"));
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal("", Answer);
     }
 

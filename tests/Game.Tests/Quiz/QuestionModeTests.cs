@@ -113,7 +113,7 @@ public sealed class QuestionModeTests : IDisposable
         Host.Press($"{Mode}/Answer{WrongSlot}");
         Host.RunFor(0.45);
         Assert.True(Host.IsShown($"{Mode}/Lose"));
-        Host.Press($"{Mode}/Lose/Panel/Continue");
+        _game.Reward($"{Mode}/Lose/Panel/Continue");
         Host.Step();
         Assert.False(Host.IsShown($"{Mode}/Lose"));
         Assert.Equal(3, Manager.qList.Count);
@@ -126,9 +126,9 @@ public sealed class QuestionModeTests : IDisposable
     {
         Open();
         var right = RightSlot;
-        Host.Press($"{Mode}/Help");
+        _game.Reward($"{Mode}/Help");
         Assert.Equal(Enumerable.Range(0, 4).Where(i => i != right).Take(2), HiddenSlots);
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         Assert.Empty(HiddenSlots);
         Assert.Equal(3, Manager.qList.Count);
     }
@@ -139,7 +139,7 @@ public sealed class QuestionModeTests : IDisposable
         Open();
         Assert.NotNull(Manager.currentQEng);
         _game.State.SetInt("Language", 1);
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         Assert.NotNull(Manager.currentQ);
         Assert.Contains(Host.Label($"{Mode}/Question").Text, new[] { "Какая гильдия хранит маяки гавани?", "Какой ранг первый?" });
     }
@@ -171,7 +171,7 @@ public sealed class QuestionModeTests : IDisposable
         Host.Press($"{Mode}/Answer{right}");
         Assert.Equal("1", Host.Label($"{Mode}/Score").Text);
         Assert.Equal(1, _game.State.GetInt("Diamonds"));
-        Host.Press($"{Mode}/Skip");
+        _game.Reward($"{Mode}/Skip");
         var shown = Host.Label($"{Mode}/Question").Text;
         Host.RunFor(1);
         Assert.Equal(shown, Host.Label($"{Mode}/Question").Text);

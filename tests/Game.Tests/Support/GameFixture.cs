@@ -17,14 +17,25 @@ internal sealed class GameFixture : IDisposable
         Assert.True(result.Pack is not null, string.Join("\n", result.Problems));
         State = state ?? new MemoryState();
         Host = GameHost.Start(State, seed);
-        LanternGame.Install(Host.Engine, result.Pack!);
+        LanternGame.Install(Host.Engine, result.Pack!, adSeconds: 0);
         Host.Engine.Scenes.LoadNow(LanternGame.FirstScene);
-        Host.Step();
+        Host.RunFrames(3); // set-ups, and the pretend SDK has its first video ready
     }
 
     public HeadlessHost Host { get; }
 
     public MemoryState State { get; }
+
+    /// <summary>Presses a rewarded-video button and watches the pretend video to its end.</summary>
+    public void Reward(string buttonPath)
+    {
+        Host.Press(buttonPath);
+        Host.Press(VideoCollect);
+        Host.Step();
+    }
+
+    /// <summary>The pretend video's button that collects the reward once the video has played.</summary>
+    public const string VideoCollect = "AdOverlay/Video/Card/Collect";
 
     /// <summary>A fresh launch on the same saved state, as after closing the window.</summary>
     public GameFixture Restart() => new(p => p.Json = _pack.Json, State);
