@@ -1,0 +1,163 @@
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Logging;
+using LanternQuiz.Platform.Saving;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine on the calling thread with a fixed 1/64 s step and no window: tests build a
+/// scene, step frames, press buttons by object path, send keys and pointer clicks, and read
+/// labels, pictures, saved state, sounds and log lines. Starting one resets the process-wide
+/// state first, so each test starts like a fresh launch.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>The fixed frame step, exact in binary floating point.</summary>
+    public const float FrameStep = 1f / 64f;
+
+    private readonly MemoryLog _log = new();
+
+    /// <summary>Makes a host. <paramref name="resetStatics"/> resets the game's process-wide values.</summary>
+    public HeadlessHost(ISavedState savedState, int seed = 1, Action? resetStatics = null)
+    {
+        GameLog.Reset();
+        resetStatics?.Invoke();
+        GameLog.Attach(_log);
+        Audio = new RecordingAudioOutput();
+        Engine = new Engine(savedState, new SeededRandom(seed), GameLog.Instance, Audio);
+        Audio.Clock = Engine.Clock;
+    }
+
+    /// <summary>The engine being run.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Every sound played.</summary>
+    public RecordingAudioOutput Audio { get; }
+
+    /// <summary>Every debug-log line written since the host started.</summary>
+    public IReadOnlyList<string> LogLines => _log.Lines;
+
+    /// <summary>The saved state.</summary>
+    public ISavedState SavedState => Engine.SavedState;
+
+    /// <summary>Scaled seconds since start.</summary>
+    public double Time => Engine.Clock.Time;
+
+    /// <summary>Registers a scene and loads it at once.</summary>
+    public HeadlessHost Load(string name, Action<SceneBuilder> build)
+    {
+        Engine.Scenes.Register(name, build);
+        Engine.Scenes.LoadNow(name);
+        return this;
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step() => Engine.Step(FrameStep);
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameStep - 1e-9));
+
+    /// <summary>Runs frames until the condition holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 64 * 60)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The object at a path from a root ("Menu/Play"); throws naming the path when absent.</summary>
+    public GameObject Object(string path) =>
+        Engine.FindPath(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+
+    /// <summary>The label on the object at a path.</summary>
+    public Label Label(string path) => Object(path).GetComponent<Label>() ?? throw new InvalidOperationException($"'{path}' has no label.");
+
+    /// <summary>The image on the object at a path.</summary>
+    public Image Image(string path) => Object(path).GetComponent<Image>() ?? throw new InvalidOperationException($"'{path}' has no image.");
+
+    /// <summary>Whether the object at a path is active in the hierarchy.</summary>
+    public bool IsShown(string path) => Object(path).ActiveInHierarchy;
+
+    /// <summary>Presses the button at a path as a player would; throws if it cannot be pressed now.</summary>
+    public void Press(string path)
+    {
+        if (!TryPress(path))
+            throw new InvalidOperationException($"The button at '{path}' cannot be pressed now (hidden, disabled or not a button).");
+    }
+
+    /// <summary>Presses the button at a path if it can be pressed; returns whether it was.</summary>
+    public bool TryPress(string path) => Engine.FindPath(path)?.GetComponent<Button>() is { } b && b.Press();
+
+    /// <summary>Sends a key (by name) in the next frame and runs that frame.</summary>
+    public void Key(string name)
+    {
+        Engine.Input.PressKey(name);
+        Step();
+    }
+
+    /// <summary>Types a character in the next frame and runs that frame.</summary>
+    public void Type(char c)
+    {
+        Engine.Input.Type(c);
+        Step();
+    }
+
+    /// <summary>Clicks at a canvas point: the pointer goes down in one frame and up in the next.</summary>
+    public void Click(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    /// <summary>Moves the pointer to a canvas point, presses the primary button, and runs a frame.</summary>
+    public void PointerDown(float x, float y)
+    {
+        MovePointer(x, y);
+        Engine.Input.PrimaryDown = true;
+        Engine.Input.PrimaryHeld = true;
+        Step();
+    }
+
+    /// <summary>Moves the pointer to a canvas point, releases the primary button, and runs a frame.</summary>
+    public void PointerUp(float x, float y)
+    {
+        MovePointer(x, y);
+        Engine.Input.PrimaryUp = true;
+        Engine.Input.PrimaryHeld = false;
+        Step();
+    }
+
+    /// <summary>Puts the pointer at a canvas point (screen pixels equal canvas units, y flipped).</summary>
+    public void MovePointer(float x, float y)
+    {
+        Engine.Input.PointerCanvas = (x, y);
+        Engine.Input.PointerScreen = (x, Canvas.Height - y);
+    }
+
+    /// <summary>Clicks the centre of the object at a path.</summary>
+    public void ClickObject(string path)
+    {
+        var r = Object(path).CanvasRect;
+        Click(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    /// <summary>Whether any log line equals <paramref name="line"/>.</summary>
+    public bool Logged(string line) => LogLines.Contains(line);
+
+    /// <summary>How many log lines equal <paramref name="line"/>.</summary>
+    public int LogCount(string line) => LogLines.Count(l => l == line);
+}

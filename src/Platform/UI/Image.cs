@@ -1,0 +1,50 @@
+using LanternQuiz.Platform.Materials;
+using LanternQuiz.Platform.Scenes;
+
+namespace LanternQuiz.Platform.UI;
+
+/// <summary>
+/// A picture in its object's rectangle, or, with no picture, a rounded panel in the tint colour.
+/// A disabled image is not drawn (its object stays active). An image takes pointer presses for
+/// the buttons it sits in and blocks presses to what lies below unless <see cref="RaycastTarget"/>
+/// is off.
+/// </summary>
+public sealed class Image : Component
+{
+    private Picture? _picture;
+    private ColorF _tint = ColorF.White;
+    private Material? _material;
+
+    /// <summary>The picture shown; null draws a plain panel.</summary>
+    public Picture? Picture
+    {
+        get => _picture;
+        set { if (!ReferenceEquals(_picture, value)) { _picture = value; MarkChanged(); } }
+    }
+
+    /// <summary>The asset name of the picture shown, or "" for none.</summary>
+    public string AssetName => _picture?.AssetName ?? "";
+
+    /// <summary>Colour multiplied into the picture (or the panel's colour).</summary>
+    public ColorF Tint
+    {
+        get => _tint;
+        set { _tint = value; MarkChanged(); }
+    }
+
+    /// <summary>Fit the picture inside the rectangle keeping its proportions.</summary>
+    public bool KeepAspect { get; set; } = true;
+
+    /// <summary>Corner radius of a plain panel, in canvas units.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Whether pointer presses stop here.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A shader material; null draws plainly.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set { _material = value; MarkChanged(); }
+    }
+}

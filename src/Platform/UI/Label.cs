@@ -1,0 +1,62 @@
+using LanternQuiz.Platform.Scenes;
+
+namespace LanternQuiz.Platform.UI;
+
+/// <summary>
+/// Text in its object's rectangle. A disabled label is not drawn. With <see cref="Wrap"/> lines
+/// break at spaces; with <see cref="ShrinkToFit"/> the renderer lowers the size (down to
+/// <see cref="MinFontSize"/>) until the text fits the rectangle.
+/// </summary>
+public sealed class Label : Component
+{
+    private string _text = "";
+    private FontRef _font = FontRef.Default;
+    private float _fontSize = 32;
+    private ColorF _color = ColorF.White;
+
+    /// <summary>The text shown.</summary>
+    public string Text
+    {
+        get => _text;
+        set { if (_text != value) { _text = value ?? ""; MarkChanged(); } }
+    }
+
+    /// <summary>The font.</summary>
+    public FontRef Font
+    {
+        get => _font;
+        set { _font = value; MarkChanged(); }
+    }
+
+    /// <summary>Size in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set { _fontSize = value; MarkChanged(); }
+    }
+
+    /// <summary>Text colour.</summary>
+    public ColorF Color
+    {
+        get => _color;
+        set { _color = value; MarkChanged(); }
+    }
+
+    /// <summary>Horizontal alignment.</summary>
+    public HAlign HAlign { get; set; } = HAlign.Center;
+
+    /// <summary>Vertical alignment.</summary>
+    public VAlign VAlign { get; set; } = VAlign.Middle;
+
+    /// <summary>Break lines at spaces to fit the width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Lower the size until the text fits.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The smallest size shrinking may reach.</summary>
+    public float MinFontSize { get; set; } = 12;
+
+    /// <summary>A dark outline behind the glyphs, for text over pictures.</summary>
+    public bool Outline { get; set; }
+}

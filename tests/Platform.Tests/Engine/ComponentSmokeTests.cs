@@ -1,0 +1,33 @@
+using System.Reflection;
+using LanternQuiz.Platform.Hosting;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Tests.Fakes;
+
+namespace LanternQuiz.Platform.Tests.Engine;
+
+public sealed class ComponentSmokeTests
+{
+    // Every component the platform offers can be made, set up, ticked and hidden on a bare object.
+    [Fact]
+    public void EveryPlatformComponentSurvivesSetUpAFrameAndDeactivation()
+    {
+        var types = typeof(Component).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
+            .ToArray();
+        Assert.NotEmpty(types);
+        foreach (var type in types)
+        {
+            var host = new HeadlessHost(new DictionarySavedState());
+            host.Load("S", scene =>
+            {
+                var o = new GameObject(type.Name, scene.Root("Root"));
+                var component = (Component)Activator.CreateInstance(type, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, [], null)!;
+                o.AddComponent(component);
+            });
+            host.RunFrames(2);
+            host.Object("Root").SetActive(false);
+            host.Step();
+            host.Engine.Quit();
+        }
+    }
+}
