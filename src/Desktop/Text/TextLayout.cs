@@ -12,15 +12,14 @@ internal sealed record LaidOutText(IReadOnlyList<TextLine> Lines, float Size, fl
 /// <summary>Breaks a label's text into lines (at spaces, else inside a word too long for a line) and shrinks it to fit.</summary>
 internal static class TextLayout
 {
-    public const float SmallestSize = 8f;
-
-    public static LaidOutText Layout(string text, float size, float width, float height, bool wrap, bool shrinkToFit, IGlyphMetrics metrics)
+    public static LaidOutText Layout(string text, float size, float width, float height, bool wrap, bool shrinkToFit,
+        IGlyphMetrics metrics, float smallestSize = 8f)
     {
         var codepoints = Codepoints(text);
         var laid = LayoutAt(codepoints, size, width, height, wrap, metrics);
         // Step down a point at a time: sizes match the font atlases, and labels are short.
-        while (shrinkToFit && !laid.Fits && laid.Size > SmallestSize)
-            laid = LayoutAt(codepoints, Math.Max(SmallestSize, laid.Size - 1f), width, height, wrap, metrics);
+        while (shrinkToFit && !laid.Fits && laid.Size > smallestSize)
+            laid = LayoutAt(codepoints, Math.Max(smallestSize, laid.Size - 1f), width, height, wrap, metrics);
         return laid;
     }
 
