@@ -7,8 +7,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
-        if (parsed.Options is null)
+        if (parsed.Options is not { } options)
             return parsed.ExitCode;
-        return 0;
+        return Launcher.Run(options, Console.Error);
     }
 }

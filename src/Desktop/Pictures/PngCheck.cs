@@ -43,6 +43,17 @@ internal static class PngCheck
         }
     }
 
+    /// <summary>Width and height from the header of a PNG that passes the checks; null otherwise.</summary>
+    public static (int Width, int Height)? Size(string path)
+    {
+        if (Problem(path) is not null)
+            return null;
+        Span<byte> head = stackalloc byte[24];
+        using var stream = File.OpenRead(path);
+        stream.ReadExactly(head);
+        return ((int)BinaryPrimitives.ReadUInt32BigEndian(head[16..]), (int)BinaryPrimitives.ReadUInt32BigEndian(head[20..]));
+    }
+
     /// <summary>Checks the signature and the IHDR chunk at the start of a PNG.</summary>
     public static string? HeaderProblem(ReadOnlySpan<byte> head)
     {
