@@ -1,4 +1,5 @@
 using LanternQuiz.Desktop.Audio;
+using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Desktop.Scripting;
 using LanternQuiz.Desktop.Text;
 using LanternQuiz.Desktop.Window;
@@ -20,6 +21,8 @@ internal static class Launcher
     public static int Run(LaunchOptions options, TextWriter error)
     {
         GameLog.Reset();
+        if (options.CheckContent is null)
+            PictureDecoder.WarmUp();
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {

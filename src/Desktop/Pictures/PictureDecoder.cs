@@ -5,6 +5,18 @@ namespace LanternQuiz.Desktop.Pictures;
 /// <summary>Checks and decodes a PNG into RGBA pixels. Safe to call from any thread.</summary>
 internal static class PictureDecoder
 {
+    /// <summary>
+    /// Loads the decoder's native library on a worker thread: its first use costs a fifth of a
+    /// second, which then overlaps with opening the window instead of delaying the first frame.
+    /// </summary>
+    public static void WarmUp() => Task.Run(() =>
+    {
+        using var data = SKData.CreateCopy(PngCheckSignature);
+        using var codec = SKCodec.Create(data);
+    });
+
+    private static readonly byte[] PngCheckSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     /// <summary>The pixels, or null with <paramref name="problem"/> saying why not.</summary>
     public static DecodedPicture? Decode(string path, out string? problem)
     {

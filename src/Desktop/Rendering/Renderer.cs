@@ -21,7 +21,12 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
 
     public void Draw(Engine engine, Letterbox box)
     {
-        Raylib.ClearBackground(Bars);
+        // A scene laid on a plain full-canvas panel has it drawn as the clear colour: on a
+        // software renderer a second full-screen fill is a good part of the frame.
+        var background = Background(engine);
+        Raylib.ClearBackground(background is { } panel ? Paint.ToColor(panel.Tint) : Bars);
+        if (background is not null)
+            DrawBars(box);
         var camera = new Camera2D { Offset = new Vector2(box.X, box.Y), Zoom = box.Scale };
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
         Raylib.BeginMode2D(camera);
@@ -35,6 +40,39 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
         }
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    private UiImage? _background;
+
+    private UiImage? Background(Engine engine)
+    {
+        _background = null;
+        var roots = engine.Roots;
+        if (roots.Count == 0 || roots[0] is not { ActiveSelf: true } root || root.GetComponent<UiImage>() is not { Enabled: true } image)
+            return null;
+        var r = root.CanvasRect;
+        var v = root.Visual;
+        if (image.Picture is not null || image.Material is not null || image.CornerRadius > 0 || image.Tint.A < 1f
+            || v.Alpha < 1f || v.Scale != 1f || v.Rotation != 0f || v.Tint != ColorF.White
+            || r.X > 0 || r.Y > 0 || r.Right < Canvas.Width || r.Bottom < Canvas.Height)
+            return null;
+        return _background = image;
+    }
+
+    private static void DrawBars(Letterbox box)
+    {
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        var right = (int)(box.X + box.Width);
+        var bottom = (int)(box.Y + box.Height);
+        if (box.X > 0)
+            Raylib.DrawRectangle(0, 0, (int)box.X, h, Bars);
+        if (right < w)
+            Raylib.DrawRectangle(right, 0, w - right, h, Bars);
+        if (box.Y > 0)
+            Raylib.DrawRectangle(0, 0, w, (int)box.Y, Bars);
+        if (bottom < h)
+            Raylib.DrawRectangle(0, bottom, w, h - bottom, Bars);
     }
 
     private void DrawObject(GameObject obj, ColorF tint, float alpha, float pixelScale)
@@ -66,7 +104,10 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
             if (!component.Enabled)
                 continue;
             if (component is UiImage image)
-                DrawImage(image, rect, tint, alpha);
+            {
+                if (!ReferenceEquals(image, _background))
+                    DrawImage(image, rect, tint, alpha);
+            }
             else if (component is Label label)
                 labels.Draw(label, rect, tint, alpha, pixelScale);
         }
