@@ -46,5 +46,5 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 }

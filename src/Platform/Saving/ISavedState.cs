@@ -23,4 +23,11 @@ public interface ISavedState
 
     /// <summary>Forces everything written so far to disk; durable when it returns (if the disk allows).</summary>
     void Save();
+
+    /// <summary>
+    /// The named section kept for a platform component, created empty on first use; the same object
+    /// is returned for the same name. Stores that keep no sections throw <see cref="NotSupportedException"/>.
+    /// </summary>
+    ISavedSection GetSection(string name) =>
+        throw new NotSupportedException($"{GetType().Name} keeps no sections.");
 }

@@ -48,28 +48,37 @@ public abstract class Component
     public int RunningSequenceCount => _sequences.Count(s => !s.IsFinished);
 
     /// <summary>Called once when the component joins a live scene.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Called each time the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Called once, in the first frame the component is active, before its first update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Called every frame while the component is active and enabled.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Called when the component stops being active and enabled.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Called when the component or its object is destroyed.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Called when the app goes to the background (true) or comes back (false).</summary>
-    protected internal virtual void OnPause(bool paused) { }
+    protected virtual void OnPause(bool paused) { }
 
     /// <summary>Called when the app quits, before the saved state is persisted.</summary>
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnQuit() { }
+
+    internal void RunOnCreate() => OnCreate();
+    internal void RunOnEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunOnDisable() => OnDisable();
+    internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnQuit() => OnQuit();
+    internal void RunOnPause(bool paused) => OnPause(paused);
 
     /// <summary>
     /// Starts a timed sequence owned by this component. Its steps run at once up to the first
@@ -88,6 +97,13 @@ public abstract class Component
         _sequences.Add(sequence);
         sequence.RunFirstStep(GameObject.Engine.Clock);
         return sequence;
+    }
+
+    /// <summary>Stops one sequence this component owns.</summary>
+    public void StopSequence(Sequence sequence)
+    {
+        sequence.Stop();
+        _sequences.Remove(sequence);
     }
 
     /// <summary>Stops every sequence this component owns.</summary>

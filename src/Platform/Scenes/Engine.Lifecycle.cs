@@ -89,7 +89,7 @@ public sealed partial class Engine
         if (c.Created || c.Destroyed)
             return;
         c.Created = true;
-        c.OnCreate();
+        c.RunOnCreate();
     }
 
     private static void EnableIfLive(Component c)
@@ -97,7 +97,7 @@ public sealed partial class Engine
         if (c.EnabledCalled || !c.IsActiveAndEnabled || c.Destroyed)
             return;
         c.EnabledCalled = true;
-        c.OnEnable();
+        c.RunOnEnable();
     }
 
     private static void DisableIfLive(Component c)
@@ -105,7 +105,7 @@ public sealed partial class Engine
         if (!c.EnabledCalled)
             return;
         c.EnabledCalled = false;
-        c.OnDisable();
+        c.RunOnDisable();
     }
 
     internal void UnloadSceneRoots()

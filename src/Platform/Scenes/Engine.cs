@@ -131,11 +131,11 @@ public sealed partial class Engine
             if (!c.Started && c.IsActiveAndEnabled && !c.Destroyed)
             {
                 c.Started = true;
-                c.Start();
+                c.RunStart();
             }
         foreach (var c in order)
             if (c.Started && c.IsActiveAndEnabled && !c.Destroyed)
-                c.Update();
+                c.RunUpdate();
         foreach (var c in order)
             if (!c.Destroyed && c.GameObject.ActiveInHierarchy)
                 c.ResumeSequences(Clock);
@@ -213,7 +213,7 @@ public sealed partial class Engine
         IsPaused = paused;
         foreach (var c in LiveOrder())
             if (c.IsActiveAndEnabled)
-                c.OnPause(paused);
+                c.RunOnPause(paused);
     }
 
     /// <summary>The app is quitting: every live component's quit handler runs, then the state is saved.</summary>
@@ -221,7 +221,7 @@ public sealed partial class Engine
     {
         foreach (var c in LiveOrder())
             if (c.IsActiveAndEnabled)
-                c.OnQuit();
+                c.RunOnQuit();
         SavedState.Save();
     }
 
@@ -272,7 +272,7 @@ public sealed partial class Engine
                     {
                         c.Destroyed = true;
                         c.StopAllSequences();
-                        c.OnDestroy();
+                        c.RunOnDestroy();
                     }
             obj.Parent?.RemoveChild(obj);
             _sceneRoots.Remove(obj);

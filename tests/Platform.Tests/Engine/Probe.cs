@@ -10,25 +10,25 @@ internal sealed class Probe(string tag, List<string> journal) : Component
 
     public int Argument { get; private set; }
 
-    protected internal override void OnCreate() => journal.Add($"{tag}.create");
+    protected override void OnCreate() => journal.Add($"{tag}.create");
 
-    protected internal override void OnEnable() => journal.Add($"{tag}.enable");
+    protected override void OnEnable() => journal.Add($"{tag}.enable");
 
-    protected internal override void Start() => journal.Add($"{tag}.start");
+    protected override void Start() => journal.Add($"{tag}.start");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Updates++ == 0)
             journal.Add($"{tag}.update");
     }
 
-    protected internal override void OnDisable() => journal.Add($"{tag}.disable");
+    protected override void OnDisable() => journal.Add($"{tag}.disable");
 
-    protected internal override void OnDestroy() => journal.Add($"{tag}.destroy");
+    protected override void OnDestroy() => journal.Add($"{tag}.destroy");
 
-    protected internal override void OnPause(bool paused) => journal.Add($"{tag}.pause:{paused}");
+    protected override void OnPause(bool paused) => journal.Add($"{tag}.pause:{paused}");
 
-    protected internal override void OnQuit() => journal.Add($"{tag}.quit");
+    protected override void OnQuit() => journal.Add($"{tag}.quit");
 
     public void RunSteps(float seconds, string label) => StartSequence(Steps(seconds, label), label);
 

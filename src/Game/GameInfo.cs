@@ -1,2 +1,0 @@
-namespace LanternQuiz.Game;
-internal static class GameInfo { public const string Title = "Lantern Quiz"; }

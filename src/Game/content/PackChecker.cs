@@ -1,0 +1,52 @@
+using System.Globalization;
+using LanternQuiz.Platform.Logging;
+
+namespace LanternQuiz.Game.Content;
+
+/// <summary>
+/// The desktop's <c>--check-content DIR</c>: every problem on its own line, then what the pack
+/// holds. Exit code 0 when the pack plays (bad records are only left out), 2 when it can't.
+/// </summary>
+public static class PackChecker
+{
+    public const int ExitPlays = 0;
+    public const int ExitFatal = 2;
+
+    /// <param name="dir">The pack folder.</param>
+    /// <param name="output">Where the report goes.</param>
+    /// <param name="fullDecode">Decodes a picture at a full path; returns null on success or what went wrong.</param>
+    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode)
+    {
+        var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, fullDecode, checkEveryPicture: true);
+        foreach (var problem in result.Problems)
+            output.WriteLine(problem.ToString());
+        var fatal = result.Problems.Count(p => p.IsFatal);
+        if (result.Pack is not { } pack)
+        {
+            output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
+            return ExitFatal;
+        }
+        var banks = pack.Banks;
+        output.WriteLine(Invariant($"Pack \"{pack.Title.En}\" in {pack.Root}"));
+        output.WriteLine(Invariant($"  characters: {pack.Characters.Count}, guilds: {pack.Guilds.Count}"));
+        output.WriteLine(Invariant($"  buttons questions: {banks.Buttons.En.Count} English, {banks.Buttons.Ru.Count} Russian"));
+        output.WriteLine(Invariant($"  text questions: {banks.Question.En.Count} English, {banks.Question.Ru.Count} Russian"));
+        output.WriteLine(Invariant($"  four-images questions: {banks.FourImages.Count}"));
+        output.WriteLine(Invariant($"  letters questions: {banks.Letters.Count}"));
+        output.WriteLine(Invariant($"  pictures: {context!.Pictures.ByName.Count} ({pack.Pictures.Count} in use)"));
+        output.WriteLine(Invariant($"  sounds: {CountSounds(pack.Sounds)}, music tracks: {pack.Settings.Playlist.Count}"));
+        output.WriteLine(Invariant($"  book pages: {pack.Book.En.Pages.Count} English, {pack.Book.Ru.Pages.Count} Russian"));
+        output.WriteLine(Invariant($"  interface texts: {pack.Texts.Count}"));
+        output.WriteLine(result.Problems.Count == 0
+            ? "No problems."
+            : Invariant($"{Problems(result.Problems.Count)}; the pack plays without the records named above."));
+        return ExitPlays;
+    }
+
+    private static string Problems(int n) => n == 1 ? "1 problem" : n.ToString(CultureInfo.InvariantCulture) + " problems";
+
+    private static int CountSounds(SoundsRecord s) =>
+        new[] { s.Right, s.Wrong, s.Click, s.Star, s.Win, s.PageTurn, s.BookOpen, s.VideoEnd }.Count(p => p is not null);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

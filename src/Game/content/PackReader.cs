@@ -1,0 +1,105 @@
+using LanternQuiz.Game.Content.Files;
+using LanternQuiz.Game.Content.Json;
+using LanternQuiz.Game.Content.Reading;
+using LanternQuiz.Platform.Logging;
+
+namespace LanternQuiz.Game.Content;
+
+/// <summary>
+/// Reads and checks a whole content pack before the first frame. Every problem is reported, with
+/// its place; fatal ones give no pack, bad records are left out and the rest plays.
+/// </summary>
+public static class PackReader
+{
+    public const int Format = 1;
+    private const long MaxPackJsonBytes = 16L * 1024 * 1024;
+
+    public static PackLoadResult Read(string packDir, ILog? log = null) =>
+        ReadWithContext(packDir, log ?? GameLog.Instance, fullDecode: null, checkEveryPicture: false).Result;
+
+    internal static (PackLoadResult Result, PackContext? Context) ReadWithContext(
+        string packDir, ILog log, Func<string, string?>? fullDecode, bool checkEveryPicture)
+    {
+        var files = PackFiles.Open(packDir);
+        if (files is null)
+        {
+            var problem = new PackProblem(packDir, 0, 0, "", "expected a pack folder, found nothing there", IsFatal: true);
+            log.Write("content: " + problem);
+            return (new PackLoadResult(null, [problem], []), null);
+        }
+        var context = new PackContext(files, log, fullDecode);
+        var pack = ReadPack(context);
+        if (checkEveryPicture && context.Pictures is not null)
+            CheckUnusedPictures(context);
+        return (new PackLoadResult(context.FatalCount == 0 ? pack : null, context.Problems, context.Notices()), context);
+    }
+
+    private static Pack? ReadPack(PackContext context)
+    {
+        var root = ParsePackJson(context);
+        context.Pictures = PictureFolder.Scan(context.Files);
+        foreach (var (file, message) in context.Pictures.Problems)
+            context.RecordProblem(file, 0, 0, "", message);
+        if (root is null)
+            return null;
+        var fields = Fields.Of(context, root, PackFields.Root);
+        if (fields is null)
+            return null;
+        var format = fields.Get("format");
+        if (format is not null && !(format is JsonNumberNode n && n.TryInt(out var f) && f == Format))
+            context.Fatal(format, $"expected format {Format}, the one this game reads, found {format.Describe()}");
+        var title = fields.Local("title", RecordScope.Fatal(context));
+        var settings = SettingsReader.Read(context, fields.Object("settings", PackFields.Settings), out var tiles);
+        var fonts = MediaReader.ReadFonts(context, fields.Object("fonts", PackFields.Fonts));
+        var sounds = MediaReader.ReadSounds(context, fields.Object("sounds", PackFields.Sounds));
+        var guilds = CastReader.ReadGuilds(context, fields, out var guildIds);
+        var characters = CastReader.ReadCharacters(context, fields, guilds ?? [], guildIds);
+        var banks = BankReader.Read(context, fields.Object("banks", PackFields.Banks), tiles);
+        var texts = TextsReader.Read(context, fields.Get("texts"));
+        var book = BookReader.Read(context);
+        if (context.FatalCount > 0)
+            return null;
+        var index = new PictureIndex(new Dictionary<string, PictureInfo>(context.PictureChecks.Used, StringComparer.Ordinal));
+        return new Pack(context.Files.Root, Format, title!, settings!, fonts!, sounds!, guilds!, characters!,
+            banks!, texts!, book, index);
+    }
+
+    private static JsonNode? ParsePackJson(PackContext context)
+    {
+        if (!context.Files.TryResolveFile(PackContext.PackFile, out var full, out var message))
+        {
+            context.FatalInFile(PackContext.PackFile, message);
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            var length = new FileInfo(full).Length;
+            if (length > MaxPackJsonBytes)
+            {
+                context.FatalInFile(PackContext.PackFile, $"expected at most 16 MiB, found {length} bytes");
+                return null;
+            }
+            bytes = File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            context.FatalInFile(PackContext.PackFile, "expected a readable file, found one that can't be read");
+            return null;
+        }
+        var (root, errors) = JsonTreeParser.Parse(bytes);
+        foreach (var error in errors)
+            context.Fatal(error.Path, error.Line, error.Column, error.Message);
+        return root;
+    }
+
+    // Only the pack checker looks at pictures nothing names yet: an author may be about to use them.
+    private static void CheckUnusedPictures(PackContext context)
+    {
+        foreach (var picture in context.Pictures.ByName.Values)
+        {
+            if (!context.PictureChecks.WasChecked(picture.AssetName) && context.PictureChecks.Check(picture, out var message) is null)
+                context.RecordProblem(picture.RelativePath, 0, 0, "", message);
+        }
+    }
+}

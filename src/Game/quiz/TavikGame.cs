@@ -1,0 +1,259 @@
+using System.Globalization;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Logging;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Quiz;
+
+/// <summary>
+/// The buttons mode: a portrait and four names. Keeps the run's pool, deals the names, judges a
+/// press, keeps the score and the best score ("Score1"), pays XP and diamonds, fades to the next
+/// portrait after a right answer and shows the lose screen after a wrong one.
+/// </summary>
+public sealed class TavikGame : Component
+{
+    public Label[] PersNames = [];
+    public Image? SpawnImage;
+    public Label? TextScore;
+    public Label? MaxScore;
+    public GameObject? CanLose;
+    public GameObject? CheckTrue;
+    public GameObject? checKFalse;
+    public GameObject? CanvasTrue;
+    public AudioClip? clipTr;
+    public AudioClip? clipFl;
+    public Button[] butts = new Button[4];
+    public QuestionList1[] questions = [];
+    public QuestionListRus1[] questionsRus = [];
+    public LevelSystemss? levelss;
+
+    public int scoree;
+    public List<object> qList = [];
+    public int randQ;
+    public int maxscore;
+    public QuestionList1? currentQ;
+    public QuestionListRus1? currentQRus;
+
+    private AudioSource? _audio;
+    // From a judged press until the next question is laid out, answer presses are ignored:
+    // a second press during the fade would otherwise pay twice and remove an unanswered question.
+    private bool _judged;
+    private Sequence? _fade;
+
+    /// <summary>The right answer of the question on screen, for the lose screen; null before any.</summary>
+    public string? RightAnswer => Language == 1 ? currentQRus?.answersRus[0] : currentQ?.answers[0];
+
+    private static int Language => Prefs.GetInt(Keys.Language);
+
+    protected override void Start()
+    {
+        _audio = GetComponent<AudioSource>();
+        OnClickPlay();
+        maxscore = Prefs.GetInt(Keys.ButtonsBest);
+        Show(MaxScore, maxscore);
+    }
+
+    public void PlayGame() => StartSequence(StartWait(), nameof(StartWait));
+
+    public void OnClickPlay()
+    {
+        if (Language == 0)
+        {
+            qList = [.. questions];
+            questionsGenerate();
+        }
+        if (Language == 1)
+        {
+            qList = [.. questionsRus];
+            questionsGenerateRus();
+        }
+    }
+
+    public void questionsGenerate()
+    {
+        if (!TryDraw(out var entry))
+            return;
+        if (entry is not QuestionList1 q)
+            return;
+        currentQ = q;
+        if (SpawnImage is not null)
+            SpawnImage.Picture = q.persImage;
+        LayOut(q.answers);
+    }
+
+    public void questionsGenerateRus()
+    {
+        if (!TryDraw(out var entry))
+            return;
+        if (entry is not QuestionListRus1 q)
+            return;
+        currentQRus = q;
+        if (SpawnImage is not null)
+            SpawnImage.Picture = q.persImageRus;
+        LayOut(q.answersRus);
+    }
+
+    public void ButtonAnswers(int index)
+    {
+        var right = RightAnswer;
+        if (right is null || _judged || index < 0 || index >= PersNames.Length)
+            return;
+        _judged = true;
+        if (PersNames[index].Text == right)
+        {
+            _audio?.PlayOneShot(clipTr);
+            ScoreUp();
+            Play(CheckTrue, "checkTr");
+            if (scoree > maxscore)
+                Show(MaxScore, scoree);
+            _fade = StartSequence(WaitFade(), nameof(WaitFade));
+            levelss?.LevelUp(LevelSystemss.StaticXpButtonsMode);
+            Money_Shop.DiamondsUp(1);
+        }
+        else
+        {
+            Play(checKFalse, "false");
+            _audio?.PlayOneShot(clipFl);
+            if (!Dealer.TryRemoveAt(qList, randQ))
+                return;
+            StartSequence(LoseWaits(), nameof(LoseWaits));
+            if (scoree > maxscore)
+                Prefs.SetInt(Keys.ButtonsBest, scoree);
+        }
+    }
+
+    public void ScoreUp()
+    {
+        scoree++;
+        Show(TextScore, scoree);
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.ButtonsBest, scoree);
+    }
+
+    public void Help()
+    {
+        var right = RightAnswer;
+        if (right is null)
+            return;
+        Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
+    }
+
+    public void ButtosActive() => Dealer.ShowAll(butts);
+
+    public void SKippp()
+    {
+        CancelFade();
+        OnClickPlay();
+        ButtosActive();
+    }
+
+    public void Continue()
+    {
+        CancelFade();
+        StartSequence(ContinueAds(), nameof(ContinueAds));
+    }
+
+    public void Again()
+    {
+        CancelFade();
+        ResetScore();
+        CanLose?.SetActive(false);
+        OnClickPlay();
+    }
+
+    public void ExitMenu() => ResetScore();
+
+    public void EndGame() { }
+
+    protected override void OnQuit()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.ButtonsBest, scoree);
+    }
+
+    private void ResetScore()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.ButtonsBest, scoree);
+        maxscore = Prefs.GetInt(Keys.ButtonsBest);
+        Show(MaxScore, maxscore);
+        scoree = 0;
+        Show(TextScore, scoree);
+    }
+
+    private bool TryDraw(out object? entry)
+    {
+        entry = null;
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, () => CanvasTrue?.SetActive(true)))
+            return false;
+        entry = qList[randQ];
+        return true;
+    }
+
+    private void LayOut(string[] answers)
+    {
+        Dealer.Deal(Engine.Random, answers, PersNames.Length, (i, text) => PersNames[i].Text = text);
+        // Buttons hidden by help come back with every new question, so the right name is never
+        // left on a hidden button.
+        ButtosActive();
+        _judged = false;
+    }
+
+    private void CancelFade()
+    {
+        if (_fade is not null)
+            StopSequence(_fade);
+        _fade = null;
+    }
+
+    private IEnumerable<Wait> StartWait()
+    {
+        maxscore = Prefs.GetInt(Keys.ButtonsBest);
+        OnClickPlay();
+        yield return Wait.Seconds(0.45f);
+    }
+
+    private IEnumerable<Wait> WaitFade()
+    {
+        Play(SpawnImage?.GameObject, "PersFade");
+        yield return Wait.Seconds(0.6f);
+        _fade = null;
+        if (!Dealer.TryRemoveAt(qList, randQ))
+            yield break;
+        var language = Language;
+        if (language == 1)
+            questionsGenerateRus();
+        if (language == 0)
+            questionsGenerate();
+        yield return Wait.Frame;
+    }
+
+    private IEnumerable<Wait> LoseWaits()
+    {
+        yield return Wait.Seconds(0.4f);
+        CanLose?.SetActive(true);
+        yield return Wait.Frame;
+    }
+
+    private IEnumerable<Wait> ContinueAds()
+    {
+        GameLog.Write("sssssaaaa");
+        CanLose?.SetActive(false);
+        ButtosActive();
+        OnClickPlay();
+        yield return Wait.Frame;
+    }
+
+    private static void Play(GameObject? target, string clip) => target?.GetComponent<Animator>()?.Play(clip);
+
+    private static void Show(Label? label, int value)
+    {
+        if (label is not null)
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Globalization;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Logging;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Quiz;
+
+/// <summary>
+/// The four-images mode: a name and four portraits. Idle until started; a right pick pays XP
+/// then diamonds and moves on 0.2 s later; a wrong pick shows the lose screen at once. The best
+/// score is "Score5".
+/// </summary>
+public sealed class TavikGame4Img : Component
+{
+    public Label? SpawnImage;
+    public Image[] PersNames = [];
+    public Image[] PersNames2 = [];
+    public Button[] butts = new Button[4];
+    public Label? TextScore;
+    public Label? MaxScore;
+    public GameObject? canLoseee;
+    public QuestionList2222[] questions = [];
+    public AudioClip? clipTr;
+    public AudioClip? clipFl;
+    public LevelSystemss? levelss;
+
+    public int scoree;
+    public int maxscore;
+    public List<object> qList = [];
+    public int randQ;
+    public QuestionList2222? currentQ;
+
+    private AudioSource? _audio;
+    // From a judged tap until the next question is laid out, taps are ignored — also when the
+    // pool has run out and the last question stays on screen, where each tap would pay again.
+    private bool _judged;
+    private Sequence? _fade;
+
+    /// <summary>Runs when the pool runs out (the scene shows its win screen).</summary>
+    internal Action? PoolRanOut { get; set; }
+
+    /// <summary>The name asked for, for the lose screen; null before any question.</summary>
+    public string? RightAnswer => currentQ?.persImage;
+
+    protected override void Start() => _audio = GetComponent<AudioSource>();
+
+    public void PlayGame()
+    {
+        maxscore = Prefs.GetInt(Keys.FourImagesBest);
+        Show(MaxScore, maxscore);
+        OnClickPlay();
+    }
+
+    public void OnClickPlay()
+    {
+        qList = [.. questions];
+        questionsGenerate();
+    }
+
+    public void questionsGenerate()
+    {
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, PoolRanOut))
+            return;
+        if (qList[randQ] is not QuestionList2222 q)
+            return;
+        currentQ = q;
+        currentQ.persImage = currentQ.answers.Length > 0 ? currentQ.answers[0]?.AssetName ?? "" : "";
+        if (SpawnImage is not null)
+            SpawnImage.Text = currentQ.persImage;
+        Dealer.Deal(Engine.Random, q.answers, Math.Min(PersNames.Length, PersNames2.Length), (i, picture) =>
+        {
+            PersNames[i].Picture = picture;
+            PersNames2[i].Picture = picture;
+        });
+        foreach (var image in PersNames)
+            image.GameObject.Visual.Reset();
+        ButtosActive();
+        _judged = false;
+    }
+
+    public void ButtonAnswers(int index)
+    {
+        if (currentQ is null || _judged || index < 0 || index >= PersNames.Length)
+            return;
+        _judged = true;
+        if (PersNames[index].AssetName == currentQ.persImage)
+        {
+            _audio?.PlayOneShot(clipTr);
+            ScoreUp();
+            if (scoree > maxscore)
+            {
+                Show(MaxScore, scoree);
+                // Kept at once, as the other modes do, so a crash cannot lose a new best.
+                Prefs.SetInt(Keys.FourImagesBest, scoree);
+            }
+            for (var i = 0; i < PersNames.Length && i < 4; i++)
+                PersNames[i].GameObject.GetComponent<Animator>()?.Play("SpawnFade");
+            _fade = StartSequence(WaitFade(), nameof(WaitFade));
+            levelss?.LevelUp(LevelSystemss.StaticXp4ImageMode);
+            Money_Shop.DiamondsUp(1);
+        }
+        else
+        {
+            _audio?.PlayOneShot(clipFl);
+            if (!Dealer.TryRemoveAt(qList, randQ))
+                return;
+            StartSequence(LoseWaits(), nameof(LoseWaits));
+        }
+    }
+
+    public void ScoreUp()
+    {
+        scoree++;
+        Show(TextScore, scoree);
+    }
+
+    public void Help()
+    {
+        if (currentQ is null || currentQ.answers.Length == 0)
+            return;
+        var right = currentQ.answers[0];
+        Dealer.HideTwoWrong(butts, PersNames.Length, j => !ReferenceEquals(PersNames[j].Picture, right));
+    }
+
+    public void ButtosActive() => Dealer.ShowAll(butts);
+
+    public void Skippp()
+    {
+        CancelFade();
+        questionsGenerate();
+        ButtosActive();
+    }
+
+    public void Continue()
+    {
+        CancelFade();
+        questionsGenerate();
+        canLoseee?.SetActive(false);
+    }
+
+    public void Again()
+    {
+        CancelFade();
+        ResetScore();
+        canLoseee?.SetActive(false);
+        OnClickPlay();
+    }
+
+    public void ExitMenu()
+    {
+        CancelFade();
+        ResetScore();
+    }
+
+    public void AnswerBacks()
+    {
+        foreach (var image in PersNames)
+        {
+            GameLog.Write("Iggg");
+            image.GameObject.LocalPosition = Vector3F.Zero;
+        }
+    }
+
+    protected override void OnQuit()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.FourImagesBest, scoree);
+    }
+
+    private void ResetScore()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.FourImagesBest, scoree);
+        maxscore = Prefs.GetInt(Keys.FourImagesBest);
+        Show(MaxScore, maxscore);
+        scoree = 0;
+        Show(TextScore, scoree);
+    }
+
+    private void CancelFade()
+    {
+        if (_fade is not null)
+            StopSequence(_fade);
+        _fade = null;
+    }
+
+    private IEnumerable<Wait> WaitFade()
+    {
+        yield return Wait.Seconds(0.2f);
+        _fade = null;
+        GameLog.Write("True");
+        if (!Dealer.TryRemoveAt(qList, randQ))
+            yield break;
+        questionsGenerate();
+    }
+
+    private IEnumerable<Wait> LoseWaits()
+    {
+        canLoseee?.SetActive(true);
+        yield break;
+    }
+
+    private static void Show(Label? label, int value)
+    {
+        if (label is not null)
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Globalization;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Quiz;
+
+/// <summary>
+/// The question mode: a question and four answers. Like the buttons mode, but the next question
+/// follows 0.5 s after a right answer with no fade, English answers pay diamonds then XP,
+/// Russian answers light the pressed button instead, and the best score is "Score2".
+/// </summary>
+public sealed class TavikQuestion : Component
+{
+    public Label[] PersNames = [];
+    public Label? SpawnText;
+    public Label? TextScore;
+    public Label? MaxScore;
+    public GameObject? CanLose;
+    public GameObject? CheckTrue;
+    public GameObject? checKFalse;
+    public GameObject? CanvasTrue;
+    public AudioClip? clipTr;
+    public AudioClip? clipFl;
+    public Button[] butts = new Button[4];
+    public QuestionListMode[] questions = [];
+    public QuestionListModeEnglish[] questionsEngl = [];
+    public LevelSystemss? levelss;
+
+    public int scoree;
+    public List<object> qList = [];
+    public int randQ;
+    public int maxscore;
+    public QuestionListMode? currentQ;
+    public QuestionListModeEnglish? currentQEng;
+
+    private AudioSource? _audio;
+    private bool _judged;
+    private Sequence? _fade;
+
+    /// <summary>The right answer of the question on screen; null before any, or for another language value.</summary>
+    public string? RightAnswer => Language switch
+    {
+        0 => currentQEng?.answersEng[0],
+        1 => currentQ?.answers[0],
+        _ => null,
+    };
+
+    private static int Language => Prefs.GetInt(Keys.Language);
+
+    protected override void Start()
+    {
+        _audio = GetComponent<AudioSource>();
+        OnClickPlay();
+        maxscore = Prefs.GetInt(Keys.QuestionBest);
+        Show(MaxScore, maxscore);
+    }
+
+    public void PlayGame() => StartSequence(StartWait(), nameof(StartWait));
+
+    public void OnClickPlay()
+    {
+        if (Language == 0)
+        {
+            qList = [.. questionsEngl];
+            questionsGenerateEnglish();
+        }
+        if (Language == 1)
+        {
+            qList = [.. questions];
+            questionsGenerate();
+        }
+    }
+
+    public void questionsGenerateEnglish()
+    {
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, () => CanvasTrue?.SetActive(true)))
+            return;
+        if (qList[randQ] is not QuestionListModeEnglish q)
+            return;
+        currentQEng = q;
+        if (SpawnText is not null)
+            SpawnText.Text = q.questionsEng;
+        LayOut(q.answersEng);
+    }
+
+    public void questionsGenerate()
+    {
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, () => CanvasTrue?.SetActive(true)))
+            return;
+        if (qList[randQ] is not QuestionListMode q)
+            return;
+        currentQ = q;
+        if (SpawnText is not null)
+            SpawnText.Text = q.questionnns;
+        LayOut(q.answers);
+    }
+
+    public void ButtonAnswers(int index)
+    {
+        var language = Language;
+        var right = RightAnswer;
+        if (right is null || _judged || index < 0 || index >= PersNames.Length)
+            return;
+        _judged = true;
+        var pressed = index < butts.Length ? butts[index]?.GameObject : null;
+        if (PersNames[index].Text == right)
+        {
+            _audio?.PlayOneShot(clipTr);
+            if (language == 1)
+                Play(pressed, "ButGren");
+            ScoreUp();
+            Play(CheckTrue, "checkTr");
+            if (scoree > maxscore)
+                Show(MaxScore, scoree);
+            _fade = StartSequence(WaitFade(), nameof(WaitFade));
+            if (language == 0)
+            {
+                // Diamonds first: a level-up from this answer's XP does not raise its bonus.
+                Money_Shop.DiamondsUp(1);
+                levelss?.LevelUp(LevelSystemss.StaticXpQuestionsMode);
+            }
+        }
+        else
+        {
+            Play(checKFalse, "false");
+            _audio?.PlayOneShot(clipFl);
+            if (language == 1)
+                Play(pressed, "ButRed");
+            if (!Dealer.TryRemoveAt(qList, randQ))
+                return;
+            StartSequence(LoseWaits(), nameof(LoseWaits));
+            if (scoree > maxscore)
+                Prefs.SetInt(Keys.QuestionBest, scoree);
+        }
+    }
+
+    public void ScoreUp()
+    {
+        scoree++;
+        Show(TextScore, scoree);
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.QuestionBest, scoree);
+    }
+
+    public void Help()
+    {
+        var right = RightAnswer;
+        if (right is null)
+            return;
+        Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
+    }
+
+    public void ButtosActive() => Dealer.ShowAll(butts);
+
+    public void SKippp()
+    {
+        CancelFade();
+        OnClickPlay();
+        ButtosActive();
+    }
+
+    public void Continue()
+    {
+        CancelFade();
+        StartSequence(ContinueAds(), nameof(ContinueAds));
+    }
+
+    public void Again()
+    {
+        CancelFade();
+        ResetScore();
+        CanLose?.SetActive(false);
+        OnClickPlay();
+    }
+
+    public void ExitMenu() => ResetScore();
+
+    protected override void OnQuit()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.QuestionBest, scoree);
+    }
+
+    private void ResetScore()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(Keys.QuestionBest, scoree);
+        maxscore = Prefs.GetInt(Keys.QuestionBest);
+        Show(MaxScore, maxscore);
+        scoree = 0;
+        Show(TextScore, scoree);
+    }
+
+    private void LayOut(string[] answers)
+    {
+        Dealer.Deal(Engine.Random, answers, PersNames.Length, (i, text) => PersNames[i].Text = text);
+        ButtosActive();
+        foreach (var b in butts)
+            b?.GameObject.Visual.Reset(); // the last answer's green or red fades with the new question
+        _judged = false;
+    }
+
+    private void CancelFade()
+    {
+        if (_fade is not null)
+            StopSequence(_fade);
+        _fade = null;
+    }
+
+    private IEnumerable<Wait> StartWait()
+    {
+        maxscore = Prefs.GetInt(Keys.QuestionBest);
+        OnClickPlay();
+        yield return Wait.Seconds(0.45f);
+    }
+
+    private IEnumerable<Wait> WaitFade()
+    {
+        yield return Wait.Seconds(0.5f);
+        _fade = null;
+        if (!Dealer.TryRemoveAt(qList, randQ))
+            yield break;
+        var language = Language;
+        if (language == 0)
+            questionsGenerateEnglish();
+        if (language == 1)
+            questionsGenerate();
+        yield return Wait.Frame;
+    }
+
+    private IEnumerable<Wait> LoseWaits()
+    {
+        yield return Wait.Seconds(0.4f);
+        CanLose?.SetActive(true);
+        yield return Wait.Frame;
+    }
+
+    private IEnumerable<Wait> ContinueAds()
+    {
+        CanLose?.SetActive(false);
+        ButtosActive();
+        OnClickPlay();
+        yield return Wait.Frame;
+    }
+
+    private static void Play(GameObject? target, string clip) => target?.GetComponent<Animator>()?.Play(clip);
+
+    private static void Show(Label? label, int value)
+    {
+        if (label is not null)
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,83 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// What every mode screen has: the background, Back, the score and the best score, the XP bar,
+/// the right and wrong marks, Help and Skip, and the lose and win dialogs. The mode's own
+/// elements go between the top bar and the help row.
+/// </summary>
+internal sealed class ModeChrome
+{
+    public required GameObject Root { get; init; }
+    public required Label Score { get; init; }
+    public required Label Best { get; init; }
+    public required GameObject CheckTrue { get; init; }
+    public required GameObject CheckFalse { get; init; }
+    public required ResultDialogs.LoseParts Lose { get; init; }
+    public required ResultDialogs.WinParts Win { get; init; }
+    public required Button Help { get; init; }
+    public required Button Skip { get; init; }
+
+    /// <summary>Hooks the screen calls back (set by the mode once its manager exists).</summary>
+    public sealed class Hooks
+    {
+        public Action Back = () => { };
+        public Action Help = () => { };
+        public Action Skip = () => { };
+        public Action Continue = () => { };
+        public Action Again = () => { };
+        public Func<string?> RightAnswer = () => null;
+    }
+
+    public static ModeChrome Build(GameObject sceneRoot, string name, GameContent content, int language, Hooks hooks,
+        Action<GameObject> buildBody, RectF markRect)
+    {
+        var root = Ui.Node(sceneRoot, name, new RectF(0, 0, Canvas.Width, Canvas.Height));
+        Ui.Clips(root, ClipLibrary.ScreenIn());
+        root.AddComponent<AudioSource>();
+        var font = content.InterfaceFont;
+        Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height),
+            content.Picture(content.Pack.Settings.MenuPictures.ModeBackground), blocks: true);
+
+        Ui.TextButton(root, "Back", new RectF(16, 18, 120, 58), content.Text("back", language), font, () => hooks.Back(), size: 26);
+        var score = Ui.Text(root, "Score", new RectF(190, 14, 160, 66), "0", 52, Ui.Lantern, font);
+        score.Outline = true;
+        Ui.Text(root, "BestCaption", new RectF(360, 22, 80, 50), content.Text("max", language), 24, Ui.Muted, font, HAlign.Right);
+        var best = Ui.Text(root, "Best", new RectF(444, 22, 84, 50), "0", 30, Ui.Cream, font, HAlign.Left);
+        LevelBadge.Build(root, content, new RectF(16, 84, 508, 14));
+
+        buildBody(root);
+
+        var check = Ui.PictureBox(root, "CheckTrue", markRect, content.Picture(content.Pack.Settings.MenuPictures.CheckMark));
+        check.GameObject.Visual.Alpha = 0;
+        Ui.Clips(check.GameObject, ClipLibrary.Mark("checkTr"));
+        var cross = Ui.PictureBox(root, "CheckFalse", markRect, content.Picture(content.Pack.Settings.MenuPictures.CrossMark));
+        cross.GameObject.Visual.Alpha = 0;
+        Ui.Clips(cross.GameObject, ClipLibrary.Mark("false"));
+
+        var help = Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), content.Text("help", language), font, () => hooks.Help());
+        var skip = Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), content.Text("skip", language), font, () => hooks.Skip());
+        var lose = ResultDialogs.Lose(root, content, language, () => hooks.RightAnswer(),
+            onContinue: () => hooks.Continue(), onAgain: () => hooks.Again(), onMenu: () => hooks.Back());
+        var win = ResultDialogs.Win(root, content, language, () => hooks.Back());
+        root.SetActive(false);
+        return new ModeChrome
+        {
+            Root = root, Score = score, Best = best, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
+            Lose = lose, Win = win, Help = help, Skip = skip,
+        };
+    }
+
+    /// <summary>Whether a dialog covers the screen (number keys then do nothing).</summary>
+    public bool DialogOpen => Lose.Root.ActiveSelf || Win.Root.ActiveSelf;
+
+    public void CloseDialogs()
+    {
+        Lose.Root.SetActive(false);
+        Win.Root.SetActive(false);
+    }
+}

@@ -1,0 +1,66 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>The lose and win dialogs every mode screen shows over itself.</summary>
+internal static class ResultDialogs
+{
+    public sealed record LoseParts(GameObject Root, Label Heading, Label Answer, Button Continue, Button Again, Button Menu);
+
+    public sealed record WinParts(GameObject Root, Button Menu);
+
+    /// <summary>"You Lose", the answer that was right, and Continue / Again / Menu.</summary>
+    public static LoseParts Lose(GameObject screen, GameContent content, int language, Func<string?> rightAnswer,
+        Action onContinue, Action onAgain, Action onMenu)
+    {
+        var root = Overlay(screen, "Lose");
+        var panel = Ui.Panel_(root, "Panel", new RectF(50, 230, 440, 500), Ui.Panel, 28).GameObject;
+        var font = content.InterfaceFont;
+        var heading = Ui.Text(panel, "Heading", new RectF(20, 24, 400, 130), content.Text("loseHeading", language), 52, Ui.Wrong, font);
+        heading.Wrap = true;
+        heading.Outline = true;
+        var answer = Ui.Text(panel, "RightAnswer", new RectF(30, 160, 380, 80), "", 26, Ui.Cream, font, wrap: true);
+        var cont = Ui.TextButton(panel, "Continue", new RectF(40, 256, 360, 70), content.Text("continue", language), font, onContinue, fill: Ui.Right);
+        var again = Ui.TextButton(panel, "Again", new RectF(40, 336, 360, 66), content.Text("again", language), font, onAgain);
+        var menu = Ui.TextButton(panel, "Menu", new RectF(40, 412, 360, 62), content.Text("menu", language), font, onMenu);
+        root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
+        return new LoseParts(root, heading, answer, cont, again, menu);
+    }
+
+    /// <summary>The screen shown when a mode's pool runs out.</summary>
+    public static WinParts Win(GameObject screen, GameContent content, int language, Action onMenu)
+    {
+        var root = Overlay(screen, "Win");
+        var panel = Ui.Panel_(root, "Panel", new RectF(50, 260, 440, 420), Ui.Panel, 28).GameObject;
+        var font = content.InterfaceFont;
+        Ui.PictureBox(panel, "Star", new RectF(170, 20, 100, 100), content.Picture(content.Pack.Settings.MenuPictures.StarOn));
+        var heading = Ui.Text(panel, "Heading", new RectF(20, 130, 400, 70), content.Text("winHeading", language), 38, Ui.Lantern, font, wrap: true);
+        heading.Outline = true;
+        Ui.Text(panel, "Body", new RectF(30, 200, 380, 110), content.Text("winBody", language), 24, Ui.Cream, font, wrap: true);
+        var menu = Ui.TextButton(panel, "Menu", new RectF(40, 330, 360, 66), content.Text("menu", language), font, onMenu, fill: Ui.Right);
+        return new WinParts(root, menu);
+    }
+
+    private static GameObject Overlay(GameObject screen, string name)
+    {
+        var root = Ui.Node(screen, name, new RectF(0, 0, Canvas.Width, Canvas.Height));
+        var dim = root.AddComponent<Image>();
+        dim.Tint = Ui.Dim;
+        Ui.Clips(root, ClipLibrary.DialogIn());
+        root.AddComponent(new PlayOnEnable("DialogIn"));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Fills the lose screen's answer line each time it is shown.</summary>
+    private sealed class ShowRightAnswer(Label label, Func<string?> rightAnswer, Func<string> format) : Component
+    {
+        protected override void OnEnable()
+        {
+            var answer = rightAnswer();
+            label.Text = answer is null ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, format(), answer);
+        }
+    }
+}

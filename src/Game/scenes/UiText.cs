@@ -1,0 +1,52 @@
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// The interface texts of our own screens (beside the language table's), in English and
+/// Russian. A pack's "texts" entries override these.
+/// </summary>
+internal static class UiText
+{
+    private static readonly Dictionary<string, (string En, string Ru)> Defaults = new(StringComparer.Ordinal)
+    {
+        ["title"] = ("Lantern Quiz", "Викторина Фонарей"),
+        ["back"] = ("Back", "Назад"),
+        ["menu"] = ("Menu", "Меню"),
+        ["help"] = ("Help", "Подсказка"),
+        ["skip"] = ("Skip", "Пропустить"),
+        ["score"] = ("Score", "Счёт"),
+        ["buttonsMode"] = ("Image Mode", "Угайдай Силует"),
+        ["questionMode"] = ("Question Mode", "Вопросы"),
+        ["fourImagesMode"] = ("Four Portraits", "Четыре портрета"),
+        ["lettersMode"] = ("Spell the Name", "Собери имя"),
+        ["loseRightAnswer"] = ("The answer was: {0}", "Правильный ответ: {0}"),
+        ["winHeading"] = ("You named them all!", "Ты узнал всех!"),
+        ["winBody"] = ("Every lantern-bearer of this mode is yours. Try another mode, or play again later.",
+            "Все фонарщики этого режима узнаны. Попробуй другой режим или сыграй ещё раз."),
+        ["loseHeading"] = ("You\n Lose", "Ты\nПроиграл"),
+        ["again"] = ("Again", "Рестарт"),
+        ["continue"] = ("Continue", "Продолжить"),
+        ["max"] = ("max:", "Макс:"),
+        ["level"] = ("Level", "Уровень"),
+        ["rankKovan"] = ("Kovan", "Кован"),
+        ["rankMireth"] = ("Mireth", "Мирет"),
+        ["rankTassul"] = ("Tassul", "Тассул"),
+        ["rankVorund"] = ("Vorund", "Ворунд"),
+        ["saveProblem"] = ("Progress can't be saved right now: {0}", "Прогресс сейчас не сохраняется: {0}"),
+    };
+
+    public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)
+    {
+        if (pack.TryGetValue(key, out var text))
+            return text.For(language);
+        return Defaults.TryGetValue(key, out var d) ? (language == 1 ? d.Ru : d.En) : key;
+    }
+
+    /// <summary>The rank title of a level: a new rank every ten levels.</summary>
+    public static string RankKey(int level) => level switch
+    {
+        < 10 => "rankKovan",
+        < 20 => "rankMireth",
+        < 30 => "rankTassul",
+        _ => "rankVorund",
+    };
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.State;
+
+/// <summary>
+/// The diamond wallet. The stored "Diamonds" is the balance; <see cref="Diamonds"/> is only the
+/// copy last computed, and the label of the wallet that started last shows it.
+/// </summary>
+public sealed class Money_Shop : Component
+{
+    public Label? DiamondsTextPublic;
+
+    public static int Diamonds;
+    public static Label? DiamondsText;
+
+    protected override void Start()
+    {
+        DiamondsText = DiamondsTextPublic;
+        DiamondsUp(-Prefs.GetInt(Keys.Level));
+    }
+
+    /// <summary>Pays a quiz reward: <paramref name="val"/> plus the player's level.</summary>
+    public static void DiamondsUp(int val)
+    {
+        Diamonds = Prefs.GetInt(Keys.Diamonds);
+        Diamonds = Diamonds + val + Prefs.GetInt(Keys.Level);
+        Prefs.SetInt(Keys.Diamonds, Diamonds);
+        ShowBalance();
+    }
+
+    /// <summary>Adds <paramref name="val"/> with no bonus; a negative value spends.</summary>
+    public static void DiamondsTimedReward(int val)
+    {
+        Diamonds = Prefs.GetInt(Keys.Diamonds) + val;
+        Prefs.SetInt(Keys.Diamonds, Diamonds);
+        ShowBalance();
+    }
+
+    private static void ShowBalance()
+    {
+        // The label of a screen that has been unloaded is skipped.
+        if (DiamondsText is { GameObject.IsDestroyed: false } label)
+            label.Text = Diamonds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    internal static void ResetStatics()
+    {
+        Diamonds = 0;
+        DiamondsText = null;
+    }
+}

@@ -1,0 +1,16 @@
+using LanternQuiz.Game.Content;
+using LanternQuiz.Platform.Logging;
+
+namespace LanternQuiz.Game.Tests.Content;
+
+public sealed class DefaultPackTests
+{
+    [Fact]
+    public void DefaultPackLoadsWithNoProblemAtAll()
+    {
+        var result = PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content"), new MemoryLog());
+
+        Assert.Equal([], result.Problems.Select(p => p.ToString()));
+        Assert.NotNull(result.Pack);
+    }
+}

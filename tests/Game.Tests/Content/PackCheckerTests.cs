@@ -1,0 +1,76 @@
+using LanternQuiz.Game.Content;
+
+namespace LanternQuiz.Game.Tests.Content;
+
+public sealed class PackCheckerTests
+{
+    [Fact]
+    public void ValidPackPrintsWhatItHoldsAndExitsZero()
+    {
+        using var fixture = new FixturePack().Save();
+        var output = new StringWriter();
+
+        var code = PackChecker.Run(fixture.Dir, output, fullDecode: null);
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+        [
+            $"Pack \"Lantern Oath\" in {fixture.Dir}",
+            "  characters: 2, guilds: 2",
+            "  buttons questions: 2 English, 1 Russian",
+            "  text questions: 2 English, 1 Russian",
+            "  four-images questions: 2",
+            "  letters questions: 2",
+            "  pictures: 7 (7 in use)",
+            "  sounds: 8, music tracks: 2",
+            "  book pages: 2 English, 1 Russian",
+            "  interface texts: 2",
+            "No problems.",
+            "",
+        ], output.ToString().Split('\n'));
+    }
+
+    [Fact]
+    public void FullDecodeFailuresAreReportedForUsedAndUnusedPictures()
+    {
+        using var fixture = new FixturePack().Save();
+        fixture.Write("pictures/spare.png", TestPng.Make(1, 1));
+        fixture.Write("pictures/spare-broken.png", [1, 2, 3]);
+        var decoded = new List<string>();
+        string? Decode(string path)
+        {
+            decoded.Add(Path.GetFileName(path));
+            return path.EndsWith("/OSK.png", StringComparison.Ordinal) || path.EndsWith("/spare.png", StringComparison.Ordinal)
+                ? "bad zlib stream" : null;
+        }
+        var output = new StringWriter();
+
+        var code = PackChecker.Run(fixture.Dir, output, Decode);
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n');
+        Assert.Equal(
+        [
+            $"pack.json:{fixture.PlaceOf("^\"OSK\"")}: banks.letters[1].picture: expected a picture that decodes, found \"pictures/OSK.png\": bad zlib stream",
+            "pictures/spare-broken.png: expected a PNG picture in \"pictures/spare-broken.png\", found a file without the PNG signature",
+            "pictures/spare.png: expected a picture that decodes, found \"pictures/spare.png\": bad zlib stream",
+        ], lines[..3]);
+        Assert.Equal("3 problems; the pack plays without the records named above.", lines[^2]);
+        Assert.Equal(8, decoded.Count); // each picture once, and the broken one never reaches the decoder
+    }
+
+    [Fact]
+    public void FatalPackPrintsTheProblemsAndExitsTwo()
+    {
+        using var fixture = new FixturePack();
+        fixture.Replace("\"tiles\": 13", "\"tiles\": 0");
+        fixture.Replace("\"ABCDEFGHIJKLMNOPQRSTUVWXYZ\"", "\"\"");
+        fixture.Save();
+        var output = new StringWriter();
+
+        Assert.Equal(2, PackChecker.Run(fixture.Dir, output, null));
+        var lines = output.ToString().Split('\n');
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("The pack can't be played: 2 problems, 2 of them fatal.", lines[2]);
+    }
+}
