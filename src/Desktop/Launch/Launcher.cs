@@ -3,6 +3,7 @@ using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Desktop.Scripting;
 using LanternQuiz.Desktop.Text;
 using LanternQuiz.Desktop.Window;
+using LanternQuiz.Game.Content;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;
 using LanternQuiz.Platform.Scenes;
@@ -21,8 +22,9 @@ internal static class Launcher
     public static int Run(LaunchOptions options, TextWriter error)
     {
         GameLog.Reset();
-        if (options.CheckContent is null)
-            PictureDecoder.WarmUp();
+        if (options.CheckContent is { } packDir)
+            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check);
+        PictureDecoder.WarmUp();
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {

@@ -17,6 +17,9 @@ internal static class PictureDecoder
 
     private static readonly byte[] PngCheckSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>What is wrong with a picture, or null when it decodes (the pack checker's full decode).</summary>
+    public static string? Check(string path) => Decode(path, out var problem) is null ? problem : null;
+
     /// <summary>The pixels, or null with <paramref name="problem"/> saying why not.</summary>
     public static DecodedPicture? Decode(string path, out string? problem)
     {
