@@ -1,2 +1,14 @@
+using LanternQuiz.Desktop.Launch;
+
 namespace LanternQuiz.Desktop;
-internal static class Program { private static int Main() => 0; }
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
+        if (parsed.Options is not { } options)
+            return parsed.ExitCode;
+        return Launcher.Run(options, Console.Error);
+    }
+}

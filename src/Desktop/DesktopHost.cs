@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using LanternQuiz.Desktop.Audio;
+using LanternQuiz.Desktop.Input;
+using LanternQuiz.Desktop.Launch;
+using LanternQuiz.Desktop.Pictures;
+using LanternQuiz.Desktop.Rendering;
+using LanternQuiz.Desktop.Scripting;
+using LanternQuiz.Desktop.Text;
+using LanternQuiz.Desktop.Window;
+using LanternQuiz.Platform.Saving;
+using LanternQuiz.Platform.Scenes;
+using Raylib_cs;
+using UiImage = LanternQuiz.Platform.UI.Image;
+
+namespace LanternQuiz.Desktop;
+
+/// <summary>
+/// The window's frame loop: input, script, engine step, saving, and a draw only when something
+/// shown changed. A screen at rest is polled and its clock run, then the loop sleeps.
+/// </summary>
+internal sealed class DesktopHost : IScriptHost, IDisposable
+{
+    // A still screen is redrawn now and then anyway, in case the window system lost its pixels.
+    private const double RestRedrawSeconds = 0.5;
+
+    private readonly LaunchOptions _options;
+    private readonly SavedStateStore _store;
+    private readonly GameWindow _window;
+    private readonly RaylibAudioOutput _audio;
+    private readonly FontBook _fonts;
+    private readonly PictureStore _pictures;
+    private readonly ShaderPrograms _shaders;
+    private readonly Renderer _renderer;
+    private readonly FramePacer _pacer = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private ScriptRunner? _script;
+    private string? _shot;
+    private bool _quit;
+    private double _lastDraw = double.NegativeInfinity;
+
+    public DesktopHost(LaunchOptions options, SavedStateStore store, GameWindow window, Engine engine, RaylibAudioOutput audio, FontBook fonts)
+    {
+        _options = options;
+        _store = store;
+        _window = window;
+        _audio = audio;
+        _fonts = fonts;
+        Engine = engine;
+        _pictures = new PictureStore(engine.Log);
+        _shaders = new ShaderPrograms(engine.Log, BuiltInShaders.All);
+        _renderer = new Renderer(new LabelDrawer(fonts), _pictures, _shaders);
+        engine.Scenes.Unloading += _ => _store.Save();
+        engine.Scenes.Loaded += _ => PrefetchPictures();
+    }
+
+    public Engine Engine { get; }
+
+    public double Now => _clock.Elapsed.TotalSeconds;
+
+    public bool ShotPending => _shot is not null;
+
+    /// <summary>Set when a script line could not be carried out.</summary>
+    public string? ScriptFailure { get; private set; }
+
+    public void RunScript(IReadOnlyList<ScriptStep> steps) => _script = new ScriptRunner(this, steps);
+
+    /// <summary>Runs until the window closes, a script quits, or --frames is reached.</summary>
+    public void Run()
+    {
+        long frames = 0;
+        var first = true;
+        while (!_quit)
+        {
+            var dt = _pacer.NextFrameTime();
+            if (Raylib.WindowShouldClose())
+                break;
+            var windowChanged = _window.Update();
+            if (windowChanged)
+                Engine.SetPaused(_window.Minimised || !_window.Focused);
+            InputMapper.Fill(Engine.Input, _window.Box, _window.RenderHeight, _window.PixelsPerPoint);
+            StepScript();
+            if (Engine.Input.WentDown("f11"))
+            {
+                Engine.Input.Consume("f11");
+                _window.ToggleFullscreen();
+            }
+            Engine.Step(dt);
+            _store.Tick(dt);
+            frames++;
+            var last = _options.Frames is { } limit && frames >= limit;
+            if (first || last || windowChanged || _shot is not null || !Engine.IsAtRest || Now - _lastDraw > RestRedrawSeconds)
+            {
+                Draw();
+                if (first)
+                    Engine.Log.Write($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+                first = false;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+            if (last)
+                break;
+            _pacer.Wait();
+        }
+        Engine.Quit();
+        if (_options.Screenshot is { } file)
+        {
+            _shot = file;
+            Draw();
+        }
+    }
+
+    private void StepScript()
+    {
+        if (_script is null)
+            return;
+        try
+        {
+            _script.BeforeFrame();
+        }
+        catch (ScriptException e)
+        {
+            ScriptFailure = $"script {_options.Script}: {e.Message}";
+            Engine.Log.Write(ScriptFailure);
+            _script = null;
+            _quit = true;
+        }
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(Engine, _window.Box);
+        if (_shot is { } file)
+        {
+            _shot = null;
+            SaveShot(file);
+        }
+        Raylib.EndDrawing();
+        Engine.ClearRedraw();
+        _lastDraw = Now;
+    }
+
+    private void SaveShot(string file)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, file);
+            Raylib.UnloadImage(image);
+            Engine.Log.Write(ok ? $"shot: {file} ({image.Width}×{image.Height})" : $"shot: cannot write {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Write($"shot: cannot write {file}: {e.Message}");
+        }
+    }
+
+    // Everything the new scene may show starts decoding now; what is on screen is waited for at the first draw.
+    private void PrefetchPictures()
+    {
+        foreach (var root in Engine.Roots)
+            foreach (var obj in root.SelfAndDescendants())
+                if (obj.GetComponent<UiImage>()?.Picture is { Path: { } path })
+                    _pictures.Prefetch(path);
+    }
+
+    public void MovePointer(float canvasX, float canvasY)
+    {
+        var (x, y) = _window.Box.ToWindow(canvasX, canvasY);
+        var (px, py) = _window.PixelsPerPoint;
+        Raylib.SetMousePosition((int)(x / px), (int)(y / py));
+        Engine.Input.PointerCanvas = (canvasX, canvasY);
+        Engine.Input.PointerScreen = (x, _window.RenderHeight - y);
+    }
+
+    public void TakeShot(string file) => _shot = file;
+
+    public void Quit() => _quit = true;
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _shaders.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+    }
+}

@@ -1,0 +1,160 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace LanternQuiz.Desktop.Launch;
+
+/// <summary>
+/// The game's command line. Parsing either yields options to run with, or an exit code after
+/// printing help or one line that says what was wrong.
+/// </summary>
+internal static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    public sealed record Outcome(LaunchOptions? Options, int ExitCode);
+
+    public static Outcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error,
+        Func<string?, string?>? environment = null)
+    {
+        environment ??= name => name is null ? null : Environment.GetEnvironmentVariable(name);
+        var content = new Option<string>("--content")
+        {
+            Description = "Content pack folder (default: the pack beside the game)",
+            HelpName = "DIR",
+        };
+        var saveDir = new Option<string>("--save-dir")
+        {
+            Description = "Folder for the saved game, its backup, the lock and the log",
+            HelpName = "DIR",
+        };
+        var log = new Option<string>("--log") { Description = "Write the debug log to FILE", HelpName = "FILE" };
+        var verbose = new Option<bool>("--verbose") { Description = "Also echo the debug log to stderr" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random source (the same seed draws the same questions)",
+            HelpName = "N",
+            CustomParser = r => ParseNumber(r, int.MinValue),
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames",
+            HelpName = "N",
+            CustomParser = r => ParseNumber(r, 1),
+        };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the window at quit", HelpName = "FILE" };
+        var script = new Option<string>("--script") { Description = "Run a script of clicks, keys, waits and shots", HelpName = "FILE" };
+        var check = new Option<string>("--check-content")
+        {
+            Description = "Check a content pack, print every problem and a summary, and exit (0 = fine, 2 = problems)",
+            HelpName = "DIR",
+        };
+        var adSeconds = new Option<float?>("--ad-seconds")
+        {
+            Description = "Length of the pretend videos in seconds (0 in tests)",
+            HelpName = "S",
+            CustomParser = ParseSeconds,
+        };
+
+        var root = new RootCommand("Lantern Quiz: a quiz about the cast of Lantern Oath.")
+        {
+            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"lantern-quiz: {result.Errors[0].Message} (see --help)");
+            return new Outcome(null, BadUsage);
+        }
+        if (result.Action is not null)
+        {
+            // --help or --version: the root command itself has no action of its own.
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new Outcome(null, 0);
+        }
+
+        var scriptPath = Full(result.GetValue(script));
+        if (scriptPath is not null && !File.Exists(scriptPath))
+            return Fail(error, $"--script: no such file: {scriptPath}");
+        var checkDir = Full(result.GetValue(check));
+        if (checkDir is not null && !Directory.Exists(checkDir))
+            return Fail(error, $"--check-content: no such folder: {checkDir}");
+        var contentDir = Full(result.GetValue(content)) ?? DefaultContentDir();
+        if (checkDir is null && !Directory.Exists(contentDir))
+            return Fail(error, $"--content: no such folder: {contentDir}");
+
+        return new Outcome(new LaunchOptions
+        {
+            ContentDir = contentDir,
+            SaveDir = Full(result.GetValue(saveDir)) ?? DefaultSaveDir(environment),
+            LogFile = Full(result.GetValue(log)),
+            Verbose = result.GetValue(verbose),
+            Seed = result.GetValue(seed),
+            Frames = result.GetValue(frames),
+            Screenshot = Full(result.GetValue(screenshot)),
+            Script = scriptPath,
+            CheckContent = checkDir,
+            AdSeconds = result.GetValue(adSeconds),
+        }, 0);
+    }
+
+    /// <summary>$XDG_DATA_HOME/lantern-quiz, else ~/.local/share/lantern-quiz.</summary>
+    public static string DefaultSaveDir(Func<string?, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "lantern-quiz");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "lantern-quiz");
+    }
+
+    // The pack in the working folder (running from a checkout), else the one beside the game.
+    private static string DefaultContentDir()
+    {
+        var here = Path.GetFullPath("content");
+        if (Directory.Exists(here))
+            return here;
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    private static Outcome Fail(TextWriter error, string message)
+    {
+        error.WriteLine($"lantern-quiz: {message}");
+        return new Outcome(null, BadUsage);
+    }
+
+    private static string? Full(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+
+    private static int? ParseNumber(ArgumentResult r, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            r.AddError($"{OptionName(r)}: '{text}' is not a whole number");
+            return null;
+        }
+        if (value < min)
+        {
+            r.AddError($"{OptionName(r)}: {value} is too small (at least {min})");
+            return null;
+        }
+        return value;
+    }
+
+    private static float? ParseSeconds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            || !float.IsFinite(value) || value < 0)
+        {
+            r.AddError($"{OptionName(r)}: '{text}' is not a number of seconds (0 or more)");
+            return null;
+        }
+        return value;
+    }
+
+    private static string OptionName(ArgumentResult r) =>
+        r.Parent is OptionResult o ? o.Option.Name : "value";
+}

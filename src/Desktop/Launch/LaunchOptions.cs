@@ -1,0 +1,19 @@
+namespace LanternQuiz.Desktop.Launch;
+
+/// <summary>What the command line asked for, every path made absolute.</summary>
+internal sealed record LaunchOptions
+{
+    public required string ContentDir { get; init; }
+    public required string SaveDir { get; init; }
+    public string? LogFile { get; init; }
+    public bool Verbose { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Script { get; init; }
+    public string? CheckContent { get; init; }
+    public float? AdSeconds { get; init; }
+
+    /// <summary>The log file: --log, else game.log in the save folder.</summary>
+    public string LogPath => LogFile ?? Path.Combine(SaveDir, "game.log");
+}

@@ -1,0 +1,122 @@
+using LanternQuiz.Desktop.Audio;
+using LanternQuiz.Desktop.Pictures;
+using LanternQuiz.Desktop.Scripting;
+using LanternQuiz.Desktop.Text;
+using LanternQuiz.Desktop.Window;
+using LanternQuiz.Game.Content;
+using LanternQuiz.Platform.Logging;
+using LanternQuiz.Platform.Saving;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+
+namespace LanternQuiz.Desktop.Launch;
+
+/// <summary>
+/// Starts the game from parsed options. Anything that stops it before the window opens is one
+/// line on stderr and a non-zero exit; nothing saved is touched.
+/// </summary>
+internal static class Launcher
+{
+    public const int Failed = 1;
+
+    public static int Run(LaunchOptions options, TextWriter error)
+    {
+        GameLog.Reset();
+        if (options.CheckContent is { } packDir)
+            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check);
+        PictureDecoder.WarmUp();
+        IReadOnlyList<ScriptStep>? script = null;
+        if (options.Script is { } scriptFile)
+        {
+            try
+            {
+                script = Script.Parse(File.ReadAllText(scriptFile), Path.GetDirectoryName(scriptFile)!);
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine($"lantern-quiz: script {scriptFile}: {e.Message}");
+                return CommandLine.BadUsage;
+            }
+            catch (IOException e)
+            {
+                error.WriteLine($"lantern-quiz: script {scriptFile}: {e.Message}");
+                return CommandLine.BadUsage;
+            }
+        }
+
+        SavedStateStore store;
+        try
+        {
+            store = new SavedStateStore(options.SaveDir, GameLog.Instance);
+        }
+        catch (SaveFolderInUseException)
+        {
+            error.WriteLine($"lantern-quiz: already running with the save folder {options.SaveDir}");
+            return Failed;
+        }
+        catch (SaveFolderException e)
+        {
+            error.WriteLine($"lantern-quiz: {e.Message}");
+            return Failed;
+        }
+
+        using (store)
+        {
+            FileLog? fileLog;
+            try
+            {
+                fileLog = new FileLog(options.LogPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"lantern-quiz: cannot write the log {options.LogPath}: {e.Message}");
+                return Failed;
+            }
+            using (fileLog)
+            {
+                GameLog.Attach(fileLog);
+                if (options.Verbose)
+                    GameLog.Attach(new StderrLog());
+                return RunWindow(options, store, script, error);
+            }
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, SavedStateStore store, IReadOnlyList<ScriptStep>? script, TextWriter error)
+    {
+        var log = GameLog.Instance;
+        log.Write($"start: content {options.ContentDir}, save folder {options.SaveDir}");
+        if (store.StartupNotice is { } notice)
+            log.Write($"save: {notice}");
+        using var window = new GameWindow("Lantern Quiz");
+        if (!window.IsOpen)
+        {
+            error.WriteLine("lantern-quiz: cannot open a window (an OpenGL 3.3 display is needed)");
+            return Failed;
+        }
+        var audio = new RaylibAudioOutput(log);
+        var seed = options.Seed ?? Environment.TickCount;
+        var engine = new Engine(store, new SeededRandom(seed), log, audio);
+        audio.Clock = engine.Clock;
+        log.Write($"seed: {seed}");
+
+        var fonts = new FontBook(log);
+        var assets = StartAssets.Find(options.ContentDir);
+        if (assets.FontPath is { } font)
+            fonts.Register("interface", font);
+        StartScene.Register(engine, assets);
+
+        using var host = new DesktopHost(options, store, window, engine, audio, fonts);
+        if (script is not null)
+            host.RunScript(script);
+        engine.Scenes.LoadNow(StartScene.Name);
+        host.Run();
+        log.Write("quit");
+        if (host.ScriptFailure is { } failure)
+        {
+            error.WriteLine($"lantern-quiz: {failure}");
+            return Failed;
+        }
+        return 0;
+    }
+}

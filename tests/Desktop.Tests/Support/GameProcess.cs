@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace LanternQuiz.Desktop.Tests.Support;
+
+/// <summary>The built game, run as a player would run it.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _stderr;
+    private readonly Task<string> _stdout;
+
+    public GameProcess(params string[] args)
+    {
+        var start = new ProcessStartInfo(Executable())
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        if (Display.Missing is null)
+            start.Environment["DISPLAY"] = Display.Get();
+        _process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        _stderr = _process.StandardError.ReadToEndAsync();
+        _stdout = _process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>Waits for the game to end (a generous limit: this is not a timing test).</summary>
+    public (int ExitCode, string Stderr) Finish()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            _process.Kill();
+            throw new TimeoutException("The game did not finish within two minutes.");
+        }
+        _ = _stdout.Result;
+        return (_process.ExitCode, _stderr.Result);
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill();
+        _process.Dispose();
+    }
+
+    // The executable built beside these tests, in the same configuration.
+    private static string Executable()
+    {
+        var here = AppContext.BaseDirectory;
+        var configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+            ? "Release" : "Debug";
+        var dir = new DirectoryInfo(here);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LanternQuiz.slnx")))
+            dir = dir.Parent;
+        if (dir is null)
+            throw new InvalidOperationException($"No checkout above {here}.");
+        return Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "LanternQuiz");
+    }
+
+    public static string ContentDir()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LanternQuiz.slnx")))
+            dir = dir.Parent;
+        return Path.Combine(dir!.FullName, "content");
+    }
+}
