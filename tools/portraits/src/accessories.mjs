@@ -117,12 +117,19 @@ function scarf(c) {
 function headband(c, wide = false) {
     const { g } = c;
     const col = c.colour;
+    const line = shade(col, -0.5);
+    if (!wide) {
+        // A hairband over the crown from ear to ear.
+        const { cx, faceW, skullY, skullR } = g;
+        const d = `M${pts(cx - faceW - 8, skullY + 22)} C${pts(cx - faceW - 12, skullY - 70, cx - 40, skullY - skullR - 2, cx + 6, skullY - skullR - 2)} C${pts(cx + 50, skullY - skullR - 2, cx + faceW + 14, skullY - 70, cx + faceW + 8, skullY + 22)}`;
+        return `<path d="${d}" fill="none" stroke="${line}" stroke-width="13" stroke-linecap="round"/><path d="${d}" fill="none" stroke="${col}" stroke-width="10" stroke-linecap="round"/>`
+            + `<path d="M${pts(cx - faceW + 4, skullY - 50)} C${pts(cx - 60, skullY - skullR + 8, cx - 20, skullY - skullR + 2, cx + 6, skullY - skullR + 2)}" fill="none" stroke="#ffffff" stroke-width="2.5" opacity="0.5" stroke-linecap="round"/>`;
+    }
     const y = g.skullY - 36;
-    const h = wide ? 18 : 10;
+    const h = 18;
     const d = `M${pts(g.cx - g.faceW - 14, y + 28)} Q${pts(g.cx, y - 34, g.cx + g.faceW + 14, y + 28)} L${pts(g.cx + g.faceW + 14, y + 28 + h)} Q${pts(g.cx, y - 34 + h, g.cx - g.faceW - 14, y + 28 + h)} Z`;
-    let out = `<path d="${d}" fill="${col}" stroke="${shade(col, -0.5)}" stroke-width="1.6"/>`;
-    if (wide) out += `<path d="M${pts(g.cx + g.faceW + 8, y + 34)} l26 -6 l-4 30 Z M${pts(g.cx + g.faceW + 8, y + 40)} l18 26 l-24 4 Z" fill="${col}" stroke="${shade(col, -0.5)}" stroke-width="1.4"/>`;
-    return out;
+    return `<path d="${d}" fill="${col}" stroke="${line}" stroke-width="1.6"/>`
+        + `<path d="M${pts(g.cx + g.faceW + 8, y + 34)} l26 -6 l-4 30 Z M${pts(g.cx + g.faceW + 8, y + 40)} l18 26 l-24 4 Z" fill="${col}" stroke="${line}" stroke-width="1.4"/>`;
 }
 
 function hairpin(c) {

@@ -88,6 +88,7 @@ function features(ctx, skin, skinShadow) {
     out += nose(g, skinShadow);
     out += mouth(ctx, skin);
     if (look.age === 'elder' || look.age === 'adult') out += lines(ctx, skinShadow);
+    if (g.mature) out += bones(g, skinShadow);
     return out;
 }
 
@@ -146,8 +147,8 @@ function eye(ctx, s) {
     const clip = defs.clip(`<path d="${white}" transform="${t}"/>`);
     const irisC = look.eyes.colour;
     const irisGrad = defs.linear([[0, shade(irisC, -0.62)], [0.42, shade(irisC, -0.12)], [0.8, shade(irisC, 0.28)], [1, shade(irisC, 0.5)]]);
-    const rx = w * 0.3;
-    const ry = h * 0.5;
+    const rx = w * (g.mature ? 0.27 : 0.3);
+    const ry = h * (g.mature ? 0.46 : 0.5);
     const ix = ex - s * w * 0.04;
     const iy = ey + h * 0.08;
     const lidShadow = defs.linear([[0, '#503048', 0.55], [1, '#503048', 0]]);
@@ -233,6 +234,16 @@ function mouth(ctx, skin) {
         case 'o-small': return open(`M${pts(x - 4, y + 2)} Q${pts(x - 4, y - 3, x, y - 3)} Q${pts(x + 4, y - 3, x + 4, y + 2)} Q${pts(x + 4, y + 7, x, y + 7)} Q${pts(x - 4, y + 7, x - 4, y + 2)} Z`, false);
         default: throw new Error(`no mouth "${expr.mouth}"`);
     }
+}
+
+// Cheekbones and the bridge of the nose, drawn faintly on grown men.
+function bones(g, shadow) {
+    const c = shade(shadow, -0.1);
+    let out = `<path d="M${pts(g.cx + 5, g.eyeY + 4)} L${pts(g.cx + 4, g.noseY - 14)}" stroke="${c}" stroke-width="1.6" stroke-linecap="round" opacity="0.35"/>`;
+    for (const s of [-1, 1]) {
+        out += `<path d="M${pts(g.cx + s * (g.cheekW - 8), g.eyeY + 30)} Q${pts(g.cx + s * (g.cheekW - 14), g.noseY + 4, g.cx + s * (g.cheekW - 24), g.noseY + 16)}" fill="none" stroke="${c}" stroke-width="1.6" stroke-linecap="round" opacity="0.3"/>`;
+    }
+    return out;
 }
 
 function lines(ctx, shadow) {

@@ -1,5 +1,7 @@
 // Proportions of the bust, by age and sex. Everything else is placed relative to these.
 
+import { seededRandom } from './rng.mjs';
+
 export function bodyGeometry(look) {
     const g = {
         cx: 256,
@@ -39,5 +41,18 @@ export function bodyGeometry(look) {
         default:
             break;
     }
+    // Grown men: a longer face, a heavier jaw, smaller eyes under lower, straighter brows.
+    if (look.sex === 'male' && (look.age === 'adult' || look.age === 'elder')) {
+        Object.assign(g, { chinY: g.chinY + 6, faceW: g.faceW + 2, cheekW: g.cheekW + 4, eyeH: g.eyeH - 4, eyeW: g.eyeW - 2, browLift: g.browLift - 5, neckW: g.neckW + 3, mature: true });
+    }
+    // Small differences of build, so two characters of one age and sex are not twins.
+    const r = seededRandom(`${look.id}/build`);
+    g.eyeDX += r.range(-3, 3);
+    g.eyeY += r.range(-3, 3);
+    g.chinY += r.range(-5, 5);
+    g.faceW += r.range(-3, 3);
+    g.cheekW += r.range(-3, 3);
+    g.mouthY += r.range(-2, 3);
+    g.eyeW += r.range(-2, 2);
     return g;
 }

@@ -56,7 +56,7 @@ export function hairStyle(look, rng) {
     // Waves and curls on a man are worn to the collar, not down the back.
     if (look.sex === 'male' && (base.back === 'wavy' || base.back === 'curly')) {
         Object.assign(style, { back: 'nape', front: false });
-        style.side.len = Math.min(style.side.len, 110);
+        Object.assign(style.side, { len: Math.min(style.side.len, 84), wave: false });
     }
     // Each character parts and sweeps the fringe their own way, within the style.
     if (style.fringe.n && !style.fixedFringe && rng) {
@@ -199,36 +199,40 @@ function backPath(ctx, st) {
     switch (st.back) {
         case 'bob': {
             const y = g.chinY - 4;
-            return `M${pts(cx - W, skullY - 30)} Q${pts(cx - W - 12, y - 60, cx - W - 4, y)} Q${pts(cx - W + 20, y + 8, cx - W + 40, y - 4)} L${pts(cx + W - 40, y - 4)} Q${pts(cx + W - 20, y + 8, cx + W + 4, y)} Q${pts(cx + W + 12, y - 60, cx + W, skullY - 30)} Z`;
+            return `M${pts(cx - W * 0.62, skullY - 84)} Q${pts(cx - W - 6, skullY - 66, cx - W, skullY - 30)} Q${pts(cx - W - 12, y - 60, cx - W - 4, y)} Q${pts(cx - W + 20, y + 8, cx - W + 40, y - 4)} L${pts(cx + W - 40, y - 4)} Q${pts(cx + W - 20, y + 8, cx + W + 4, y)} Q${pts(cx + W + 12, y - 60, cx + W, skullY - 30)} Q${pts(cx + W + 6, skullY - 66, cx + W * 0.62, skullY - 84)} Z`;
         }
         case 'shoulder': {
             const y = 420;
-            return `M${pts(cx - W, skullY - 30)} C${pts(cx - W - 24, skullY + 80, cx - W - 24, y - 60, cx - W - 14, y)} L${pts(cx - W + 10, y - 14)} L${pts(cx - W + 24, y + 4)} L${pts(cx + W - 24, y + 4)} L${pts(cx + W - 10, y - 14)} L${pts(cx + W + 14, y)} C${pts(cx + W + 24, y - 60, cx + W + 24, skullY + 80, cx + W, skullY - 30)} Z`;
+            return `M${pts(cx - W * 0.62, skullY - 84)} Q${pts(cx - W - 6, skullY - 66, cx - W, skullY - 30)} C${pts(cx - W - 24, skullY + 80, cx - W - 24, y - 60, cx - W - 14, y)} L${pts(cx - W + 10, y - 14)} L${pts(cx - W + 24, y + 4)} L${pts(cx + W - 24, y + 4)} L${pts(cx + W - 10, y - 14)} L${pts(cx + W + 14, y)} C${pts(cx + W + 24, y - 60, cx + W + 24, skullY + 80, cx + W, skullY - 30)} Q${pts(cx + W + 6, skullY - 66, cx + W * 0.62, skullY - 84)} Z`;
         }
         case 'long':
         case 'wavy':
         case 'curly': {
             const wob = st.back === 'long' ? 0 : 14;
-            let d = `M${pts(cx - W, skullY - 30)}`;
+            let d = `M${pts(cx - W * 0.62, skullY - 84)} Q${pts(cx - W - 6, skullY - 66, cx - W, skullY - 30)}`;
             d += ` C${pts(cx - W - 30 - wob, skullY + 90, cx - W - 40 + wob, 400, cx - W - 50, 520)}`;
             d += ` L${pts(cx + W + 50, 520)}`;
-            d += ` C${pts(cx + W + 40 - wob, 400, cx + W + 30 + wob, skullY + 90, cx + W, skullY - 30)} Z`;
+            d += ` C${pts(cx + W + 40 - wob, 400, cx + W + 30 + wob, skullY + 90, cx + W, skullY - 30)} Q${pts(cx + W + 6, skullY - 66, cx + W * 0.62, skullY - 84)} Z`;
             return d;
         }
         case 'nape': {
-            const y = g.chinY + 10;
-            let d = `M${pts(cx - W, skullY - 30)} Q${pts(cx - W - 20, skullY + 60, cx - W - 8, y)}`;
-            for (let i = 0; i < 4; i += 1) d += ` Q${pts(cx - W + 10 + i * 2 * W / 4, y + 16, cx - W + (i + 1) * 2 * W / 4 - 8, y - 2)}`;
-            d += ` Q${pts(cx + W + 20, skullY + 60, cx + W, skullY - 30)} Z`;
+            // Worn to the collar: the sides round in under the ears to the nape.
+            const y = g.eyeY + 50;
+            const n = g.neckW + 16;
+            const bumps = st.curls ? 5 : 3;
+            let d = `M${pts(cx - W * 0.62, skullY - 84)} Q${pts(cx - W - 6, skullY - 66, cx - W, skullY - 30)} C${pts(cx - W - 18, skullY + 30, cx - W - 10, y - 30, cx - W + 12, y - 6)}`;
+            d += ` Q${pts(cx - n - 10, y + 14, cx - n, y + 4)}`;
+            for (let i = 0; i < bumps; i += 1) d += ` Q${pts(cx - n + (i + 0.5) * 2 * n / bumps, y + (st.curls ? 20 : 12), cx - n + (i + 1) * 2 * n / bumps, y + 2)}`;
+            d += ` Q${pts(cx + n + 10, y + 14, cx + W - 12, y - 6)} C${pts(cx + W + 10, y - 30, cx + W + 18, skullY + 30, cx + W, skullY - 30)} Q${pts(cx + W + 6, skullY - 66, cx + W * 0.62, skullY - 84)} Z`;
             return d;
         }
         case 'shaggy': {
             const y = 380;
-            let d = `M${pts(cx - W, skullY - 30)} Q${pts(cx - W - 26, skullY + 60, cx - W - 20, y - 30)}`;
+            let d = `M${pts(cx - W * 0.62, skullY - 84)} Q${pts(cx - W - 6, skullY - 66, cx - W, skullY - 30)} Q${pts(cx - W - 26, skullY + 60, cx - W - 20, y - 30)}`;
             for (let i = 0; i < 3; i += 1) d += ` L${pts(cx - W - 6 + i * 16, y - 40 + rng.range(-6, 10) + (i % 2) * 30)}`;
             d += ` L${pts(cx + W - 40, y - 20)}`;
             for (let i = 0; i < 3; i += 1) d += ` L${pts(cx + W - 30 + i * 16, y - 40 + rng.range(-6, 10) + ((i + 1) % 2) * 30)}`;
-            d += ` Q${pts(cx + W + 26, skullY + 60, cx + W, skullY - 30)} Z`;
+            d += ` Q${pts(cx + W + 26, skullY + 60, cx + W, skullY - 30)} Q${pts(cx + W + 6, skullY - 66, cx + W * 0.62, skullY - 84)} Z`;
             return d;
         }
         default:
@@ -429,14 +433,15 @@ function shine(ctx, cx, y, rx, colour) {
 function buzzTexture(ctx, crown, p) {
     const { g, rng, defs } = ctx;
     const clip = defs.clip(`<path d="${crown}"/>`);
-    let out = `<path d="${crown}" fill="${mix(p.base, ctx.look.skin, 0.3)}"/><g clip-path="url(#${clip})">`;
-    for (let i = 0; i < 160; i += 1) {
+    const round = defs.radial([[0, shade(p.base, 0.25)], [0.6, mix(p.base, ctx.look.skin, 0.25)], [1, shadowOf(mix(p.base, ctx.look.skin, 0.2), 0.25)]], g.cx - 20, g.skullY - g.skullR * 0.5, g.skullR * 1.3, 'userSpaceOnUse');
+    let out = `<path d="${crown}" fill="url(#${round})"/><g clip-path="url(#${clip})">`;
+    for (let i = 0; i < 90; i += 1) {
         const x = g.cx + rng.range(-g.faceW - 10, g.faceW + 10);
         const y = g.skullY - g.skullR + rng.range(-6, 110);
-        out += `<circle cx="${f(x)}" cy="${f(y)}" r="1.3" fill="${p.dark}" opacity="0.45"/>`;
+        out += `<path d="M${pts(x, y)} l${pts(rng.range(-1.5, 1.5), 3)}" stroke="${p.dark}" stroke-width="1.1" opacity="0.3" stroke-linecap="round"/>`;
     }
-    out += `<path d="M${pts(g.cx - g.faceW, g.skullY - 40)} Q${pts(g.cx, g.skullY - g.skullR - 30, g.cx + g.faceW, g.skullY - 40)}" fill="none" stroke="${p.shine}" stroke-width="10" opacity="0.35"/></g>`;
-    return out + `<path d="${crown}" fill="none" stroke="${p.line}" stroke-width="1.4" opacity="0.7"/>`;
+    out += '</g>';
+    return out + `<path d="${crown}" fill="none" stroke="${p.line}" stroke-width="1.4" opacity="0.6"/>`;
 }
 
 function slickLines(ctx, st, p) {
