@@ -3,11 +3,14 @@ using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Desktop.Scripting;
 using LanternQuiz.Desktop.Text;
 using LanternQuiz.Desktop.Window;
+using LanternQuiz.Game;
 using LanternQuiz.Game.Content;
+using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Desktop.Launch;
 
@@ -85,6 +88,15 @@ internal static class Launcher
     private static int RunWindow(LaunchOptions options, SavedStateStore store, IReadOnlyList<ScriptStep>? script, TextWriter error)
     {
         var log = GameLog.Instance;
+        var loaded = PackReader.Read(options.ContentDir, log);
+        if (loaded.Pack is not { } pack)
+        {
+            error.WriteLine($"lantern-quiz: the content pack {options.ContentDir} cannot be played:");
+            foreach (var problem in loaded.Problems)
+                error.WriteLine("  " + problem);
+            return CommandLine.BadUsage;
+        }
+        var packNotices = loaded.Notices;
         log.Write($"start: content {options.ContentDir}, save folder {options.SaveDir}");
         if (store.StartupNotice is { } notice)
             log.Write($"save: {notice}");
@@ -101,15 +113,25 @@ internal static class Launcher
         log.Write($"seed: {seed}");
 
         var fonts = new FontBook(log);
-        var assets = StartAssets.Find(options.ContentDir);
-        if (assets.FontPath is { } font)
-            fonts.Register("interface", font);
-        StartScene.Register(engine, assets);
+        fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);
+        var content = LanternGame.Install(engine, pack, options.AdSeconds);
+        fonts.Register(content.RankFontEn.Name, pack.Fonts.RankEn);
+        fonts.Register(content.RankFontRu.Name, pack.Fonts.RankRu);
+        var notices = content.Notices;
+        foreach (var line in packNotices)
+            notices.Post(line);
+        if (store.StartupNotice is not null)
+            notices.Post(store.StartupNotice);
+        store.SaveProblemChanged += problem =>
+        {
+            if (problem is not null)
+                notices.Post(content.Text("saveProblem", Prefs.GetInt(Keys.Language)).Replace("{0}", problem, StringComparison.Ordinal));
+        };
 
         using var host = new DesktopHost(options, store, window, engine, audio, fonts);
         if (script is not null)
             host.RunScript(script);
-        engine.Scenes.LoadNow(StartScene.Name);
+        engine.Scenes.LoadNow(LanternGame.FirstScene);
         host.Run();
         log.Write("quit");
         if (host.ScriptFailure is { } failure)

@@ -43,6 +43,9 @@ public sealed class GameContent
 
     public Pack Pack { get; }
 
+    /// <summary>Messages waiting to be shown to the player.</summary>
+    public PlayerNotices Notices { get; } = new();
+
     public FontRef InterfaceFont { get; }
     public FontRef RankFontEn { get; }
     public FontRef RankFontRu { get; }

@@ -46,7 +46,7 @@ public static class GameScene
         var toastPanel = Ui.Panel_(toastNode, "Panel", new RectF(0, 0, 480, 90), Ui.Panel, 22);
         var toastText = Ui.Text(toastPanel.GameObject, "Text", new RectF(16, 6, 448, 78), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);
         toastPanel.GameObject.SetActive(false);
-        var toast = toastNode.AddComponent(new Toast { Label = toastText });
+        var toast = toastNode.AddComponent(new Toast { Label = toastText, Notices = content.Notices });
         var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
         MenuScreen.AddFreeDiamonds(menu, content, language, rewards);
         var ctx = new ModeContext(content, levels, screens, rewards, language);

@@ -124,6 +124,9 @@ internal sealed class Toast : Component
 
     public required Platform.UI.Label Label { get; init; }
 
+    /// <summary>Where waiting messages for the player come from; each is shown when the toast is free.</summary>
+    public Assets.PlayerNotices? Notices { get; init; }
+
     public void Show(string text, double seconds = 2.5)
     {
         Label.Text = text;
@@ -134,6 +137,8 @@ internal sealed class Toast : Component
 
     protected override void Update()
     {
+        if (_left <= 0 && Notices is { Count: > 0 } && Notices.TryTake(out var message))
+            Show(message, 4);
         if (_left <= 0)
             return;
         _left -= Engine.Clock.UnscaledDeltaTime;

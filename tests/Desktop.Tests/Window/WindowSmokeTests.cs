@@ -20,21 +20,22 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     private string[] Args(string script) =>
-        ["--content", GameProcess.ContentDir(), "--save-dir", SaveDir, "--script", script, "--seed", "1", "--frames", "3600"];
+        ["--content", GameProcess.ContentDir(), "--save-dir", SaveDir, "--script", script, "--seed", "1", "--frames", "3600", "--ad-seconds", "0"];
 
     private string[] Log() => File.ReadAllLines(Path.Combine(SaveDir, "game.log"));
 
     [WindowFact]
-    public void ClickOnTheStartButtonIsSeenAndTheScreenshotShowsTheScreen()
+    public void APlayerOpensAModeAndAnswersAndTheScreenshotShowsIt()
     {
-        var script = WriteScript("frames 3\nclick Start/Lantern Button\nwait 0.3\nshot shot.png\nquit\n");
+        var script = WriteScript("frames 3\nclick Game/Menu/Modes/ButtonsMode\nwait 0.5\nclick Game/ModeButtons/Answer0\nwait 0.3\nshot shot.png\nquit\n");
 
         using var game = new GameProcess(Args(script));
         var (exit, stderr) = game.Finish();
 
         Assert.True(exit == 0, stderr);
         var log = Log();
-        Assert.Contains(log, l => l.EndsWith("press: Start/Lantern Button", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.EndsWith("press: Game/Menu/Modes/ButtonsMode", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.EndsWith("press: Game/ModeButtons/Answer0", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains(" sound: ", StringComparison.Ordinal));
         var shot = PictureDecoder.Decode(Path.Combine(_dir, "shot.png"), out var problem);
         Assert.True(shot is not null, problem);
@@ -47,14 +48,14 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void ScriptLineThatFailsStopsTheGameWithItsNumber()
     {
-        var script = WriteScript("frames 2\nclick Start/No Such Thing\nquit\n");
+        var script = WriteScript("frames 2\nclick Game/No Such Thing\nquit\n");
 
         using var game = new GameProcess(Args(script));
         var (exit, stderr) = game.Finish();
 
         Assert.NotEqual(0, exit);
         Assert.Contains("line 2", stderr);
-        Assert.Contains("Start/No Such Thing", stderr);
+        Assert.Contains("Game/No Such Thing", stderr);
     }
 
     [WindowFact]

@@ -91,7 +91,7 @@ public sealed class RewardFlowTests : IDisposable
         OpenAndLose();
         Ads.Timings = AdTimings.All(2);
         Host.Press($"{Mode}/Help"); // uses up the loaded video...
-        Host.Press(GameFixture.VideoCollect); // ...closed early, the next one still loading
+        Host.Press(CloseEarly); // ...closed early, the next one still loading
         Host.Press($"{Mode}/Lose/Panel/ContinuePaid");
         Assert.Equal(0, _game.State.GetInt("Diamonds"));
         Host.Step();

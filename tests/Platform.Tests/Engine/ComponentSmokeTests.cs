@@ -7,14 +7,20 @@ namespace LanternQuiz.Platform.Tests.Engine;
 
 public sealed class ComponentSmokeTests
 {
+    // Components that cannot stand alone on a bare object, and why.
+    private static readonly Dictionary<string, string> Skipped = new(StringComparer.Ordinal)
+    {
+        ["Driver"] = "the pretend-video SDK's ticker belongs to its SDK; SimulatedAdsTests run it with one",
+    };
+
     // Every component the platform offers can be made, set up, ticked and hidden on a bare object.
     [Fact]
     public void EveryPlatformComponentSurvivesSetUpAFrameAndDeactivation()
     {
         var types = typeof(Component).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract)
+            .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract && !Skipped.ContainsKey(t.Name))
             .ToArray();
-        Assert.NotEmpty(types);
+        Assert.Contains(types, t => t.Name == "Label");
         foreach (var type in types)
         {
             var host = new HeadlessHost(new DictionarySavedState());
