@@ -35,5 +35,32 @@ internal static class BuiltInShaders
                 finalColor = vec4(lit, c.a);
             }
             """,
+        // The level globe: glowing liquid inside the glass, "_Health" 0 (empty) to 100 (full,
+        // and above), coloured by "_LiquidColor"; the globe's picture (its ring and highlights)
+        // is laid over it.
+        ["LevelGlobe"] = Header + """
+            uniform float _Health;
+            uniform vec4 _LiquidColor;
+            void main() {
+                vec2 uv = fragTexCoord;
+                vec4 frame = texture(texture0, uv) * colDiffuse * fragColor;
+                vec2 p = (uv - vec2(0.5, 0.518)) / 0.405;
+                float d = length(p);
+                float fill = clamp(_Health / 100.0, 0.0, 1.0);
+                float surface = 1.0 - 2.0 * fill;
+                float moving = step(0.001, fill) * step(fill, 0.999);
+                float wave = 0.04 * sin(p.x * 8.0 + 1.3) * moving;
+                float liquid = smoothstep(surface + wave - 0.02, surface + wave + 0.02, p.y);
+                vec3 tint = _LiquidColor.a > 0.0 ? _LiquidColor.rgb : vec3(0.96, 0.73, 0.26);
+                vec3 glass = vec3(0.05, 0.08, 0.19) + vec3(0.06, 0.08, 0.14) * (1.0 - d);
+                vec3 deep = mix(tint * 0.95, tint * 0.4, clamp((p.y - surface) * 0.6, 0.0, 1.0));
+                vec3 col = mix(glass, deep, liquid);
+                col += tint * 0.25 * liquid * (1.0 - d);
+                col += vec3(1.0, 0.95, 0.75) * 0.6 * (1.0 - smoothstep(0.0, 0.035, abs(p.y - surface - wave))) * moving * step(d, 0.99);
+                float inside = 1.0 - smoothstep(0.96, 1.0, d);
+                float a = 0.95 * inside * colDiffuse.a * fragColor.a;
+                finalColor = vec4(mix(col, frame.rgb, frame.a), max(a, frame.a));
+            }
+            """,
     };
 }

@@ -36,7 +36,7 @@ internal static class MenuScreen
         var level = Ui.Text(root, "LevelNumber", new RectF(170, 124, 200, 80), "0", 68, Ui.Cream, font);
         level.Outline = true;
         Ui.Clips(level.GameObject, ClipLibrary.LevelPop());
-        Ui.Text(root, "LevelCaption", new RectF(170, 196, 200, 30), content.Text("level", language), 20, Ui.Muted, font);
+        Ui.Text(root, "LevelCaption", new RectF(170, 196, 200, 30), content.Text("level", language), 20, Ui.Cream, font).Outline = true;
 
         var stars = new Image[6];
         for (var i = 0; i < 6; i++)
@@ -60,7 +60,7 @@ internal static class MenuScreen
         var amount = content.Pack.Settings.FreeDiamonds;
         Ads.CoinsByAds action = null!;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("freeDiamonds", language), amount);
-        var button = Ui.TextButton(menu.Root, "FreeDiamonds", new RectF(360, 74, 168, 50), text, content.InterfaceFont,
+        var button = Ui.TextButton(menu.Root, "FreeDiamonds", new RectF(392, 78, 136, 46), text, content.InterfaceFont,
             () => rewards.Request(action), size: 22, fill: Ui.Lantern with { R = 0.78f, G = 0.55f, B = 0.2f });
         action = button.GameObject.AddComponent(new Ads.CoinsByAds { Valuee = amount });
     }
