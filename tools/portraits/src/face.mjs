@@ -54,7 +54,7 @@ function ear(g, s, skin, shadow) {
     const bottom = eyeY + 30;
     const outer = `M${pts(x(faceW - 4), top)} C${pts(x(faceW + 14), top - 8, x(faceW + 20), bottom - 10, x(faceW - 2), bottom)} Z`;
     const inner = `M${pts(x(faceW + 1), top + 8)} C${pts(x(faceW + 11), top + 6, x(faceW + 12), bottom - 16, x(faceW + 1), bottom - 10)}`;
-    return `<path d="${outer}" fill="${skin}"/><path d="${inner}" fill="none" stroke="${shadow}" stroke-width="2.4" stroke-linecap="round"/>`;
+    return `<path d="${outer}" fill="${skin}" stroke="${shade(shadow, -0.35)}" stroke-width="1.6"/><path d="${inner}" fill="none" stroke="${shadow}" stroke-width="2.4" stroke-linecap="round"/>`;
 }
 
 export function drawHead(ctx) {
@@ -72,9 +72,9 @@ export function drawHead(ctx) {
     const chinShadow = `<g clip-path="url(#${neckClip})"><path d="${face}" transform="translate(0 20)" fill="${shade(skinShadow, -0.08)}"/></g>`;
     const neckShade = defs.linear([[0, skinShadow, 0.7], [0.5, skinShadow, 0], [1, skinShadow, 0.5]], 0, 0, 1, 0);
     return {
-        neck: `<path d="${neck}" fill="${skin}"/><rect x="${f(g.cx - g.neckW - 24)}" y="${f(g.neckTop)}" width="${f(2 * g.neckW + 48)}" height="${f(130)}" fill="url(#${neckShade})" clip-path="url(#${neckClip})"/>${chinShadow}`,
+        neck: `<path d="${neck}" fill="${skin}" stroke="${shade(skinShadow, -0.35)}" stroke-width="1.6"/><rect x="${f(g.cx - g.neckW - 24)}" y="${f(g.neckTop)}" width="${f(2 * g.neckW + 48)}" height="${f(130)}" fill="url(#${neckShade})" clip-path="url(#${neckClip})"/>${chinShadow}`,
         ears: ear(g, -1, skin, skinShadow) + ear(g, 1, skin, skinShadow),
-        face: `<path d="${face}" fill="${skin}"/><rect x="${f(g.cx - g.faceW)}" y="${f(g.skullY - 20)}" width="${f(2 * g.faceW)}" height="${f(g.chinY - g.skullY + 30)}" fill="url(#${sideShade})" clip-path="url(#${faceClip})"/>`,
+        face: `<path d="${face}" fill="${skin}" stroke="${shade(skinShadow, -0.35)}" stroke-width="1.8"/><rect x="${f(g.cx - g.faceW)}" y="${f(g.skullY - 20)}" width="${f(2 * g.faceW)}" height="${f(g.chinY - g.skullY + 30)}" fill="url(#${sideShade})" clip-path="url(#${faceClip})"/>`,
         features: features(ctx, skin, skinShadow),
     };
 }

@@ -331,6 +331,18 @@ export function drawHair(ctx) {
     const line = (d, w = 1.8) => `<path d="${d}" fill="none" stroke="${p.line}" stroke-width="${w}" stroke-linejoin="round" stroke-linecap="round"/>`;
 
     const back = backPath(ctx, st);
+    if (back && st.back === 'curly') {
+        // Curls break the outline of long curly hair into rounded clumps.
+        const W = g.faceW + st.volume * 0.7;
+        for (const s of [-1, 1]) {
+            for (let i = 0; i < 8; i += 1) {
+                const t = i / 7;
+                const x = g.cx + s * (W + 10 + t * 34);
+                const y = g.skullY + 10 + t * (500 - g.skullY);
+                out.back += `<circle cx="${f(x)}" cy="${f(y)}" r="${f(17 + ctx.rng.range(-2, 4))}" fill="url(#${backGrad})" stroke="${p.line}" stroke-width="1.6"/>`;
+            }
+        }
+    }
     if (back) out.back += `<path d="${back}" fill="url(#${backGrad})"/>` + line(back, 1.6);
 
     for (const e of st.extras) {

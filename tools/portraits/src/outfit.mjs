@@ -110,14 +110,18 @@ export function drawOutfit(ctx) {
         }
         case 'armor': {
             inner += `<path d="M${pts(cx - neckW - 10, y - 30)} L${pts(cx, y + 40)} L${pts(cx + neckW + 10, y - 30)} Z" fill="${deep}"/>`;
-            const plate = defs.linear([[0, shade(trim, 0.35)], [0.5, trim], [1, shade(trim, -0.35)]], 0, 0, 0, 1);
+            // Plates are steel, warmed by the guild's trim colour.
+            const steel = mix(trim, '#aeb8c4', 0.55);
+            const plate = defs.linear([[0, shade(steel, 0.45)], [0.45, steel], [1, shade(steel, -0.4)]], 0, 0, 0, 1);
             inner += `<path d="M${pts(cx - 70, y + 4)} Q${pts(cx, y - 16, cx + 70, y + 4)} L${pts(cx + 80, 520)} L${pts(cx - 80, 520)} Z" fill="${main}" stroke="${line}" stroke-width="2"/>`;
             inner += stroke(`M${pts(cx, y - 4)} L${pts(cx, 520)}`, light, 3);
             for (const s of [-1, 1]) {
                 const x = (dx) => cx + s * dx;
                 for (let i = 0; i < 2; i += 1) {
                     inner += `<path d="M${pts(x(S - 90 + i * 10), y - 14 + i * 22)} Q${pts(x(S - 20), y - 34 + i * 22, x(S + 20), y + 24 + i * 24)} L${pts(x(S + 10), y + 44 + i * 24)} Q${pts(x(S - 30), y + 8 + i * 22, x(S - 84 + i * 10), y + 8 + i * 22)} Z" fill="url(#${plate})" stroke="${line}" stroke-width="1.8"/>`;
+                    inner += `<path d="M${pts(x(S - 80 + i * 10), y - 8 + i * 22)} Q${pts(x(S - 24), y - 24 + i * 22, x(S + 8), y + 20 + i * 24)}" fill="none" stroke="${trim}" stroke-width="3"/>`;
                 }
+                inner += `<circle cx="${f(x(S - 40))}" cy="${f(y + 4)}" r="3.5" fill="#e8c45a" stroke="${line}" stroke-width="1"/>`;
             }
             inner += `<path d="M${pts(cx - neckW - 12, y - 30)} Q${pts(cx, y - 10, cx + neckW + 12, y - 30)} L${pts(cx + neckW + 16, y - 12)} Q${pts(cx, y + 8, cx - neckW - 16, y - 12)} Z" fill="url(#${plate})" stroke="${line}" stroke-width="1.6"/>`;
             badgeAt.x = cx;
