@@ -147,7 +147,9 @@ public sealed class SavedStateStore : ISavedState, IDisposable
 
     private void Persist()
     {
-        var generation = Generation + 1;
+        // A hand-edited file may claim the last generation there is; counting on from 1 beats
+        // writing a header that no reader accepts.
+        var generation = Generation == long.MaxValue ? 1 : Generation + 1;
         try
         {
             _writer.Replace(SaveFileFormat.Write(_values, generation));
