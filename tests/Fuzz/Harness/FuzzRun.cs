@@ -12,30 +12,39 @@ internal static class FuzzRun
     private const long RetainedSlack = 64L << 20;
     private const int HandleSlack = 16;
 
-    /// <summary>The short CI run uses <paramref name="iterations"/>; fuzz/run sets a duration instead.</summary>
+    /// <summary>
+    /// The short CI run uses <paramref name="iterations"/>; fuzz/run sets a duration instead. A
+    /// fifth of the run comes first to warm up: the runtime's array pools fill as the first large
+    /// inputs pass, and are not what this looks for.
+    /// </summary>
     public static void Sample<T>(Gen<T> gen, Action<T> check, Func<T, long> budget, long iterations, ITestOutputHelper output)
         where T : FuzzCase
     {
         var guard = new Guard();
-        var before = Resources.Now();
         long ran = 0;
-        gen.Sample(
-            c =>
-            {
-                Interlocked.Increment(ref ran);
-                guard.Run(() => check(c), budget(c));
-            },
-            writeLine: output.WriteLine,
-            iter: FuzzSettings.Seconds is null ? iterations : -1,
-            time: FuzzSettings.Seconds ?? -1,
-            threads: FuzzSettings.Threads,
-            print: c => c?.Report() ?? "(the generator itself failed)");
+        void Run(int share)
+        {
+            gen.Sample(
+                c =>
+                {
+                    Interlocked.Increment(ref ran);
+                    guard.Run(() => check(c), budget(c));
+                },
+                writeLine: output.WriteLine,
+                iter: FuzzSettings.Seconds is null ? Math.Max(1, iterations * share / 5) : -1,
+                time: FuzzSettings.Seconds is { } seconds ? Math.Max(1, seconds * share / 5) : -1,
+                threads: FuzzSettings.Threads,
+                print: c => c?.Report() ?? "(the generator itself failed)");
+        }
+        Run(1);
+        var before = Resources.Now();
+        Run(4);
         var after = Resources.Now();
-        output.WriteLine($"{ran} inputs; retained heap {before.HeapBytes >> 20} → {after.HeapBytes >> 20} MiB, open files {before.OpenFiles} → {after.OpenFiles}");
+        output.WriteLine($"{ran} inputs; retained heap after warming up {before.HeapBytes >> 20} MiB, at the end {after.HeapBytes >> 20} MiB; open files {before.OpenFiles} → {after.OpenFiles}");
         Assert.True(after.HeapBytes - before.HeapBytes < RetainedSlack,
-            $"memory: the run kept {(after.HeapBytes - before.HeapBytes) >> 20} MiB after {ran} inputs");
+            $"memory: the run kept {(after.HeapBytes - before.HeapBytes) >> 20} MiB more after {ran} inputs than after warming up");
         Assert.True(after.OpenFiles - before.OpenFiles < HandleSlack,
-            $"open files: {after.OpenFiles - before.OpenFiles} more after {ran} inputs than before");
+            $"open files: {after.OpenFiles - before.OpenFiles} more after {ran} inputs than after warming up");
     }
 
     /// <summary>Every case of a committed corpus, each under the guard.</summary>

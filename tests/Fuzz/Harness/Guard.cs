@@ -67,21 +67,29 @@ internal sealed class Guard
             while (true)
             {
                 _go.Wait();
-                _error = null;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var job = _job!;
-                _job = null;
-                try
-                {
-                    job();
-                }
-                catch (Exception e)
-                {
-                    _error = e;
-                }
-                _allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                RunJob();
                 _done.Release();
             }
+        }
+
+        // A method of its own, so nothing of the input stays reachable from this thread's stack
+        // while it waits for the next one.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private void RunJob()
+        {
+            var job = _job!;
+            _job = null;
+            _error = null;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            try
+            {
+                job();
+            }
+            catch (Exception e)
+            {
+                _error = e;
+            }
+            _allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
 }
