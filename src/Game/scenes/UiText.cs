@@ -39,6 +39,12 @@ internal static class UiText
         ["rankMireth"] = ("Mireth", "Мирет"),
         ["rankTassul"] = ("Tassul", "Тассул"),
         ["rankVorund"] = ("Vorund", "Ворунд"),
+        ["daily"] = ("Daily prize", "Приз дня"),
+        ["dailyReady"] = ("Your prize is ready!", "Приз ждёт тебя!"),
+        ["dailyNextIn"] = ("Next prize in {0}", "Следующий приз через {0}"),
+        ["dailyClaim"] = ("Claim", "Забрать"),
+        ["dailyGot"] = ("You got +{0}!", "Получено: +{0}!"),
+        ["close"] = ("Close", "Закрыть"),
         ["saveProblem"] = ("Progress can't be saved right now: {0}", "Прогресс сейчас не сохраняется: {0}"),
     };
 
