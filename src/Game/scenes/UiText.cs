@@ -39,6 +39,17 @@ internal static class UiText
         ["rankMireth"] = ("Mireth", "Мирет"),
         ["rankTassul"] = ("Tassul", "Тассул"),
         ["rankVorund"] = ("Vorund", "Ворунд"),
+        ["soundOn"] = ("Sound on", "Звук вкл."),
+        ["soundOff"] = ("Sound off", "Звук выкл."),
+        ["settings"] = ("Settings", "Настройки"),
+        ["settingsSound"] = ("Sound", "Звук"),
+        ["settingsLanguage"] = ("Language", "Язык"),
+        ["settingsFullscreen"] = ("Full screen", "Во весь экран"),
+        ["settingsMotion"] = ("Reduced motion", "Меньше анимации"),
+        ["on"] = ("On", "Вкл."),
+        ["off"] = ("Off", "Выкл."),
+        ["close"] = ("Close", "Закрыть"),
+        ["rateThanks"] = ("Thank you! Every lantern counts.", "Спасибо! Каждый фонарь на счету."),
         ["saveProblem"] = ("Progress can't be saved right now: {0}", "Прогресс сейчас не сохраняется: {0}"),
     };
 
