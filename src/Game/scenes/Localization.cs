@@ -20,6 +20,9 @@ internal sealed class LocalizedText(Label label, Func<int, string> text) : Compo
 {
     private int _seen = -1;
 
+    // A screen shown after the language changed shows the new texts from its first frame.
+    protected override void OnEnable() => Update();
+
     protected override void Update()
     {
         if (_seen == Localization.Version)
