@@ -35,6 +35,7 @@ internal static class UiText
         ["adTitle"] = ("A word from Lanternhold", "Вести из Фонарного Оплота"),
         ["max"] = ("max:", "Макс:"),
         ["level"] = ("Level", "Уровень"),
+        ["levelShort"] = ("Level {0}", "Ур. {0}"),
         ["rankKovan"] = ("Kovan", "Кован"),
         ["rankMireth"] = ("Mireth", "Мирет"),
         ["rankTassul"] = ("Tassul", "Тассул"),
