@@ -16,6 +16,7 @@ internal static class Ui
     public static readonly ColorF Right = ColorF.FromHex("#3fbf7f");
     public static readonly ColorF Wrong = ColorF.FromHex("#e0555a");
     public static readonly ColorF Dim = ColorF.FromHex("#050914c8");
+    public static readonly ColorF Gold = ColorF.FromHex("#c78c33");
 
     public static GameObject Node(GameObject parent, string name, RectF rect) => new(name, parent, rect);
 

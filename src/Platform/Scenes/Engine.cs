@@ -83,6 +83,9 @@ public sealed partial class Engine
     /// <summary>The button that has the keyboard focus, if any.</summary>
     public UI.Button? Focused => _pointer.Focused;
 
+    /// <summary>Moves the keyboard focus to the next (1) or previous (-1) button that can be pressed.</summary>
+    public void MoveFocus(int direction) => _pointer.MoveFocus(direction);
+
     /// <summary>The button under the pointer, if any.</summary>
     public UI.Button? Hovered => _pointer.Hovered;
 

@@ -6,7 +6,7 @@ namespace LanternQuiz.Game.Tests.Support;
 internal sealed class MemoryState : ISavedState
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Section> _sections = new(StringComparer.Ordinal);
+    private readonly InMemorySavedState _sections = new();
 
     public int Flushes { get; private set; }
 
@@ -22,25 +22,5 @@ internal sealed class MemoryState : ISavedState
 
     public void Save() => Flushes++;
 
-    public ISavedSection GetSection(string name) =>
-        _sections.TryGetValue(name, out var s) ? s : _sections[name] = new Section(name);
-
-    private sealed class Section(string name) : ISavedSection
-    {
-        private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-
-        public string Name => name;
-
-        public long GetLong(string key, long defaultValue = 0) => _values.TryGetValue(key, out var v) && v is long l ? l : defaultValue;
-
-        public void SetLong(string key, long value) => _values[key] = value;
-
-        public string? GetString(string key, string? defaultValue = null) => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public bool HasKey(string key) => _values.ContainsKey(key);
-
-        public void Remove(string key) => _values.Remove(key);
-    }
+    public ISavedSection GetSection(string name) => _sections.GetSection(name);
 }
