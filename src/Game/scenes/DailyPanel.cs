@@ -19,7 +19,7 @@ internal static class DailyPanel
 {
     public const string RootName = "Daily";
 
-    public sealed record Parts(GameObject Root, Label Title, Label Countdown, Button Claim, Button Close, GameObject Got, Image GotPicture, Label GotText, Image[] Cells);
+    public sealed record Parts(GameObject Root, Label Countdown, Button Claim, GameObject Got, Image GotPicture, Label GotText, Image[] Cells);
 
     public static Parts Build(SceneBuilder scene, MenuScreen.Parts menu, GameContent content)
     {
@@ -37,8 +37,7 @@ internal static class DailyPanel
         var panel = Ui.Panel_(root, "Panel", new RectF(40, 160, 460, 640), Ui.Panel with { A = 1 }, 28).GameObject;
         Ui.Clips(panel, ClipLibrary.DialogIn());
         panel.AddComponent(new PlayOnEnable("DialogIn"));
-        var title = Ui.Text(panel, "Title", new RectF(20, 18, 420, 60), "", 40, Ui.Lantern, font);
-        title.Outline = true;
+        LocalizedText.Bind(Ui.Text(panel, "Title", new RectF(20, 18, 420, 60), "", 40, Ui.Lantern, font), content, "daily").Outline = true;
         var cells = PrizeCells(Ui.Node(panel, "Prizes", new RectF(20, 90, 420, 230)), rewards.Prizes, content);
         var countdown = Ui.Text(panel, "Countdown", new RectF(20, 330, 420, 48), "", 28, Ui.Cream, font);
 
@@ -54,15 +53,18 @@ internal static class DailyPanel
         PanelView view = null!;
         var claim = Ui.TextButton(panel, "Claim", new RectF(60, 480, 340, 70), "", font, () => view.Claim(), fill: Ui.Right);
         var close = Ui.TextButton(panel, "Close", new RectF(60, 560, 340, 60), "", font, () => view.Hide());
-        var parts = new Parts(root, title, countdown, claim, close, got, gotPicture, gotText, cells);
+        LocalizedText.Bind(Caption(claim), content, "dailyClaim");
+        LocalizedText.Bind(Caption(close), content, "close");
+        var parts = new Parts(root, countdown, claim, got, gotPicture, gotText, cells);
         view = root.AddComponent(new PanelView(parts, rewards, content));
         root.SetActive(false);
 
         var open = Ui.TextButton(menu.Root, "Daily", new RectF(12, 78, 136, 46), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
+        LocalizedText.Bind(Caption(open), content, "daily");
         open.GameObject.AddComponent<DailyRewardsss>();
         var dot = Ui.Panel_(open.GameObject, "Ready", new RectF(120, -6, 20, 20), Ui.Wrong, 10);
         dot.RaycastTarget = false;
-        open.GameObject.AddComponent(new MenuButtonLook(open.GameObject.FindChild("Text")!.GetComponent<Label>()!, dot.GameObject, rewards, content));
+        open.GameObject.AddComponent(new ReadyDot(dot.GameObject, rewards));
         return parts;
     }
 
@@ -152,9 +154,6 @@ internal static class DailyPanel
                 return;
             _language = language;
             _shownSeconds = seconds;
-            parts.Title.Text = content.Text("daily", language);
-            Caption(parts.Close).Text = content.Text("close", language);
-            Caption(parts.Claim).Text = content.Text("dailyClaim", language);
             parts.Claim.Interactable = rewards.CanClaim;
             parts.Countdown.Text = rewards.CanClaim
                 ? content.Text("dailyReady", language)
@@ -171,23 +170,13 @@ internal static class DailyPanel
                 parts.Cells[i].GameObject.FindChild("Taken")!.SetActive(taken);
             }
         }
-
-        private static Label Caption(Button button) => button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
     }
 
-    /// <summary>The menu button's caption in the current language, and its dot while a prize waits.</summary>
-    private sealed class MenuButtonLook(Label caption, GameObject dot, TimedRewards rewards, GameContent content) : Component
+    /// <summary>The dot on the menu button while a prize waits.</summary>
+    private sealed class ReadyDot(GameObject dot, TimedRewards rewards) : Component
     {
-        private int _language = -1;
-
-        protected override void Update()
-        {
-            dot.SetActive(rewards.CanClaim);
-            var language = Prefs.GetInt(Keys.Language);
-            if (language == _language)
-                return;
-            _language = language;
-            caption.Text = content.Text("daily", language);
-        }
+        protected override void Update() => dot.SetActive(rewards.CanClaim);
     }
+
+    private static Label Caption(Button button) => button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
 }

@@ -90,14 +90,17 @@ public sealed class DailyPanelTests : IDisposable
     [Fact]
     public void EveryTextOfThePanelFollowsTheLanguage()
     {
-        Open(Host);
         string[] paths = ["Daily/Panel/Title", Countdown, Claim + "/Text", "Daily/Panel/Close/Text", "Game/Menu/Daily/Text"];
         string[] english = ["Daily prize", "Your prize is ready!", "Claim", "Close", "Daily prize"];
         string[] russian = ["Приз дня", "Приз ждёт тебя!", "Забрать", "Закрыть", "Приз дня"];
+        Open(Host);
         Assert.Equal(english, paths.Select(p => Host.Label(p).Text));
+        Host.Press("Daily/Panel/Close");
 
-        _game.State.SetInt(Keys.Language, 1);
+        Host.Press("Game/Menu/Russian");
         Host.Step();
+        Assert.Equal("Приз дня", Host.Label("Game/Menu/Daily/Text").Text);
+        Open(Host);
         Assert.Equal(russian, paths.Select(p => Host.Label(p).Text));
         Host.Press(Claim);
         Assert.Equal("Получено: +25!", Host.Label("Daily/Panel/Got/Text").Text);

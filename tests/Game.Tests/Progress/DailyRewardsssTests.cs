@@ -72,13 +72,12 @@ public sealed class DailyRewardsssTests : IDisposable
     [Fact]
     public void AClaimIsPaidOnceWhileTheMenuIsHiddenAndAfterItIsShownAgain()
     {
-        Host.Press("Game/Menu/Modes/ButtonsMode"); // the menu, and the handler on its daily button, are disabled
-        Host.Step();
+        _game.OpenMode("ButtonsMode"); // the menu, and the handler on its daily button, are disabled
         Assert.True(TimedRewards.Of(Host.Engine).TryClaim(out _));
         Assert.Equal(125, State.GetInt(Keys.Diamonds));
 
         Host.Press("Game/ModeButtons/Back"); // enabled a second time
-        Host.Step();
+        Assert.True(Host.RunUntil(() => Host.IsShown("Game/Menu"), 64 * 3));
         NextDay();
         ClaimFromPanel();
         Assert.Equal((135, 35, 2), (State.GetInt(Keys.Diamonds), State.GetInt(Keys.DailyTotal), State.Flushes));
