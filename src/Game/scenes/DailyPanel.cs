@@ -59,7 +59,7 @@ internal static class DailyPanel
         view = root.AddComponent(new PanelView(parts, rewards, content));
         root.SetActive(false);
 
-        var open = Ui.TextButton(menu.Root, "Daily", new RectF(12, 78, 136, 46), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
+        var open = Ui.TextButton(menu.Root, "Daily", new RectF(12, 72, 136, 46), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
         LocalizedText.Bind(Caption(open), content, "daily");
         open.GameObject.AddComponent<DailyRewardsss>();
         var dot = Ui.Panel_(open.GameObject, "Ready", new RectF(120, -6, 20, 20), Ui.Wrong, 10);
