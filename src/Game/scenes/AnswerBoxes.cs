@@ -45,6 +45,7 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
             letter.GameObject.Layout = new RectF(0, 0, size, size + 8);
             letter.FontSize = size * 0.75f;
             letter.Text = i < answer.Text.Length ? answer.Text[i].ToString() : "";
+            letter.Enabled = letter.Text.Length > 0;
             box.Tint = name[i] == ' ' ? ColorF.Transparent : Ui.Panel;
         }
     }

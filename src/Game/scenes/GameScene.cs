@@ -56,6 +56,7 @@ public static class GameScene
         MenuScreen.AddSoundSwitch(menu, content);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
         var settings = SettingsPanel.Build(menu, content, scene.Engine, toast);
+        screens.MenuDialogs.Add(settings);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", new RectF(250, 16, 112, 44), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
 

@@ -85,14 +85,14 @@ internal static class MenuScreen
     {
         var font = content.InterfaceFont;
         SoundControl control = null!;
-        var button = Ui.TextButton(menu.Root, "Sound", new RectF(12, 16, 112, 44), "", font, () =>
+        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", new RectF(12, 16, 112, 44), "", font, () =>
         {
             if (State.Prefs.GetInt(Keys.SoundSwitch) == 1)
                 control.SoundOn();
             else
                 control.SoundOff();
             control.checksounddd();
-        }, size: 22);
+        }, size: 22));
         var on = LocalizedText.Bind(Ui.Text(button.GameObject, "On", new RectF(8, 2, 96, 40), "", 22, Ui.Cream, font), content, "soundOn");
         var off = LocalizedText.Bind(Ui.Text(button.GameObject, "Off", new RectF(8, 2, 96, 40), "", 22, Ui.Muted, font), content, "soundOff");
         control = button.GameObject.AddComponent(new SoundControl { SouOnn = on.GameObject, SouOf = off.GameObject });

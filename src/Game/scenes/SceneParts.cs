@@ -22,6 +22,9 @@ internal sealed class Screens : Component
     public GameObject? MenuText;
     public readonly List<ModeScreen> Modes = [];
 
+    /// <summary>Panels over the menu that Esc closes (settings, the daily prize).</summary>
+    public readonly List<GameObject> MenuDialogs = [];
+
     public ModeScreen? Current { get; private set; }
 
     /// <summary>Brings a mode screen up (the end of the menu's transition, or at once with reduced motion).</summary>
@@ -52,6 +55,12 @@ internal sealed class Screens : Component
             return;
         if (Current is null)
         {
+            if (input.WentDown("escape") && MenuDialogs.LastOrDefault(d => d.ActiveSelf) is { } open)
+            {
+                input.Consume("escape");
+                open.SetActive(false);
+                return;
+            }
             // Arrows walk the menu's buttons like Tab does; Enter presses the one in focus.
             if (input.WentDown("down") || input.WentDown("right"))
                 Engine.MoveFocus(1);

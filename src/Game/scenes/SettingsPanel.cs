@@ -33,7 +33,7 @@ internal static class SettingsPanel
         // The second sound switch: its two indicators are the "on" and "off" looks of its button.
         soundGame sound = null!;
         Row(panel, content, 0, "settingsSound");
-        var soundButton = Ui.TextButton(panel, "SoundSwitch", new RectF(280, 100, 150, 56), "", font, () =>
+        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", new RectF(280, 100, 150, 56), "", font, () =>
         {
             var off = Prefs.GetInt(Keys.GameSoundSwitch) == 1;
             if (off)
@@ -42,7 +42,7 @@ internal static class SettingsPanel
                 sound.SoundOff();
             sound.soundOn!.GameObject.SetActive(off);
             sound.soundOff!.GameObject.SetActive(!off);
-        }, size: 24);
+        }, size: 24));
         var soundOn = Ui.Panel_(soundButton.GameObject, "On", new RectF(0, 0, 150, 56), Ui.Right, 22);
         LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", new RectF(0, 0, 150, 56), "", 24, Ui.Cream, font), content, "on");
         var soundOff = Ui.Panel_(soundButton.GameObject, "Off", new RectF(0, 0, 150, 56), Ui.ButtonFill, 22);

@@ -73,6 +73,13 @@ internal static class Ui
         return node.AddComponent<Button>().OnPress(onPress);
     }
 
+    /// <summary>A button whose look is its children (indicators), not a caption.</summary>
+    public static Button WithoutCaption(Button button)
+    {
+        button.GameObject.FindChild("Text")!.GetComponent<Label>()!.Enabled = false;
+        return button;
+    }
+
     public static Animator Clips(GameObject target, params AnimationClip[] clips)
     {
         var animator = target.GetComponent<Animator>() ?? target.AddComponent<Animator>();

@@ -193,6 +193,8 @@ public sealed class MenuTests : IDisposable
             Host.Key("down");
         Host.Key("enter");
         Assert.True(Host.IsShown("Game/Menu/Settings"));
+        Host.Key("escape");
+        Assert.False(Host.IsShown("Game/Menu/Settings"));
     }
 
     public void Dispose() => _game.Dispose();
