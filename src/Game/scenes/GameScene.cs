@@ -40,6 +40,8 @@ public static class GameScene
             XpQuestionsMode = xp.Question,
         });
         menu.Root.AddComponent(new Money_Shop { DiamondsTextPublic = menu.Diamonds });
+        MenuBook.Add(menu.Root, content);
+        MenuXpBar.Add(menu.Root, content);
 
         root.AddComponent(new Zarmo { AppKey_New = content.Pack.Settings.AdAppKey });
         var toastNode = Ui.Node(root, "Toast", new RectF(30, 780, 480, 90));
