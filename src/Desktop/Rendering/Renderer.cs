@@ -151,7 +151,9 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
         else
         {
             var r = Paint.ToRectangle(rect);
-            if (image.CornerRadius > 0)
+            if (shader is not null && image.CornerRadius <= 0)
+                FlatLiquidBar.DrawShadedPanel(r, color);
+            else if (image.CornerRadius > 0)
                 Raylib.DrawRectangleRounded(r, Roundness(r, image.CornerRadius), 12, color);
             else
                 Raylib.DrawRectangleRec(r, color);

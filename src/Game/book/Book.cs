@@ -69,12 +69,15 @@ public sealed class Book : Component
         {
             var turned = i <= page;
             var angle = pageAngle[i];
-            // A clip that has played out would start over if asked again: a leaf lying still at
-            // the rest its heading leads to asks for nothing, so its page stays as the clip left it.
             var resting = turned ? angle >= pageAngleMax[i] : angle <= pageAngleMin[i];
             angle += turned ? step : -step;
-            if (!resting && pageAnim[i]?.GetComponent<Animator>() is { } animator)
-                animator.Play(turned ? "RL" : "LR");
+            var clip = turned ? "RL" : "LR";
+            // The player starts a clip that has played out over again when asked once more, so
+            // the page asks only while its leaf swings and its clip has not yet played out: a
+            // page stays as its clip left it.
+            if (!resting && pageAnim[i]?.GetComponent<Animator>() is { } animator
+                && !(animator.CurrentClip == clip && !animator.IsAnyPlaying))
+                animator.Play(clip);
             angle = Math.Clamp(angle, pageAngleMin[i], pageAngleMax[i]);
             pageAngle[i] = angle;
             var rotation = new Vector3F(0, angle, 0);

@@ -67,13 +67,13 @@ public static class BookScene
         Tabs(bookObject, content, faces, controlsY + 80);
     }
 
-    // The page bends as it swings, its free edge trailing; the clips run at twice their speed,
-    // which makes them last as long as a swing.
+    // The page bends as it swings, its free edge trailing. The book plays the clips at twice
+    // their speed: played so, the bend lasts as long as a swing.
     private static AnimationClip Curl(string name, float sign)
     {
         var swing = Book.SwingDegrees / 150f * 2f;
         return new AnimationClip(name).Track(ClipProperty.Rotation,
-            new Key(0, 0), new Key(swing * 0.3f, 38 * sign), new Key(swing * 0.75f, 22 * sign), new Key(swing, 0));
+            new Key(0, 0), new Key(swing * 0.3f, 38 * sign), new Key(swing * 0.75f, 22 * sign), new Key(swing, 0), new Key(swing * 1.1f, 0));
     }
 
     private static void TurnControl(GameObject book, string name, RectF rect, string arrow, int direction, FontRef font)

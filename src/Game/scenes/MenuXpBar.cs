@@ -13,7 +13,7 @@ namespace LanternQuiz.Game.Scenes;
 /// </summary>
 internal static class MenuXpBar
 {
-    public static readonly RectF Place = new(160, 256, 220, 18);
+    public static readonly RectF Place = new(165, 254, 210, 16);
 
     public static LiquidBarExemple Add(GameObject menuRoot, GameContent content)
     {
@@ -31,7 +31,7 @@ internal static class MenuXpBar
             borderNoiseScale = 4f,
             borderDistortionAmount = 0.06f,
         };
-        var percent = Ui.Text(node, "Percent", new RectF(0, 0, Place.Width, Place.Height), "0", 14, Ui.Cream, content.InterfaceFont);
+        var percent = Ui.Text(node, "Percent", new RectF(0, 0, Place.Width, Place.Height), "0", 13, Ui.Cream, content.InterfaceFont);
         percent.Outline = true;
         var shown = node.AddComponent(new LiquidBarExemple { bars = [bar], amountText = percent });
         // The feed runs before the bar each frame, so the first frame drawn already shows the XP.
