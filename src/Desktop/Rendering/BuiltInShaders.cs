@@ -161,7 +161,7 @@ internal static class BuiltInShaders
 
                 // Second phase: embers left where the liquid was, fading out.
                 float embers = step(0.0001, _DissolveAmount) * (1.0 - _DissolveAmount);
-                float spark = step(0.86, hash(floor(q * 60.0))) * embers;
+                float spark = step(0.88, hash(floor(q * 90.0))) * embers;
                 rgb = mix(rgb, vec3(1.0, 0.8, 0.4), spark);
                 alpha = max(alpha, spark);
 

@@ -10,7 +10,7 @@ namespace LanternQuiz.Desktop.Rendering;
 /// </summary>
 internal static class FlatLiquidBar
 {
-    public const string ShaderName = Game.UI.LiquidBar.ShaderName;
+    public const string ShaderName = Game.Ui.LiquidBar.ShaderName;
 
     /// <summary>
     /// A panel drawn by a shader, with texture coordinates running 0..1 across it (a plain

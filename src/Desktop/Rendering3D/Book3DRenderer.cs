@@ -76,12 +76,14 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
             Paint.ToColor(tint, alpha));
     }
 
+    // The engine's component list is kept between structural changes; walking it by index
+    // costs the menu's frames nothing but the walk.
     private static Book? FindBook(Engine engine)
     {
-        foreach (var root in engine.Roots)
-            foreach (var o in root.SelfAndDescendants())
-                if (o.GetComponent<Book>() is { } book && o.ActiveInHierarchy)
-                    return book;
+        var components = engine.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Book { IsActiveAndEnabled: true } book)
+                return book;
         return null;
     }
 
@@ -104,12 +106,14 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
     }
 
     // The faces the next turn either way will show, two a frame, so a turn never waits for them.
+    private static readonly (int Offset, bool Front)[] Ahead = [(1, false), (2, true), (0, true), (-1, false)];
+
     private void DrawAhead(Book book)
     {
-        var page = book.Page;
         var budget = 2;
-        foreach (var (leaf, front) in new[] { (page + 1, false), (page + 2, true), (page, true), (page - 1, false) })
+        foreach (var (offset, front) in Ahead)
         {
+            var leaf = book.Page + offset;
             if (budget == 0 || leaf < 0 || leaf >= book.pageLeaf.Count)
                 continue;
             var faces = book.pageLeaf[leaf].GetComponent<LeafFaces>();

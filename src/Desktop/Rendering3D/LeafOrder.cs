@@ -11,11 +11,15 @@ internal static class LeafOrder
     /// <summary>A leaf to draw: its index, how far it has swung (0 unturned … 1 turned), and how many leaves lie at rest under it.</summary>
     public readonly record struct Entry(int Leaf, float Progress, int Under);
 
+    // Drawing happens on the game thread only.
+    private static readonly List<Entry> Moving = [];
+
     public static void Build(IReadOnlyList<float> angles, IReadOnlyList<float> unturned, IReadOnlyList<float> turned, List<Entry> into)
     {
         into.Clear();
         int rightTop = -1, leftTop = -1, rightCount = 0, leftCount = 0;
-        var moving = new List<Entry>();
+        var moving = Moving;
+        moving.Clear();
         for (var i = 0; i < angles.Count; i++)
         {
             var span = turned[i] - unturned[i];

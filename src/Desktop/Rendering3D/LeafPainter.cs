@@ -23,8 +23,9 @@ internal readonly struct LeafPainter(RectF book, float cameraDistance)
     public void Leaf(GameObject leaf, ReadOnlySpan<LeafStrip.Column> columns, Texture2D? front, Texture2D? back, Vector3 light)
     {
         var (spine, top, bottom, _) = Place(leaf);
-        foreach (var frontPass in new[] { true, false })
+        for (var pass = 0; pass < 2; pass++)
         {
+            var frontPass = pass == 0;
             var texture = frontPass ? front : back;
             Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Quads);

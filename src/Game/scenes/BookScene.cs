@@ -63,7 +63,7 @@ public static class BookScene
         var caption = Ui.Text(bookObject, "Section", new RectF(40, -30, Canvas.Width - 80, 50), "", 30, Ui.Lantern, font);
         caption.Outline = true;
         Ui.Text(bookObject, "Hint", new RectF(120, controlsY, 300, 56), BookPages.Texts.Get(content, "swipe", language), 20, Ui.Muted, font);
-        bookObject.AddComponent(new SectionCaption(book, caption, faces, BookPages.Texts.Get(content, "guide", language)));
+        bookObject.AddComponent(new SectionCaption(book, caption, faces, content.Pack.Title.For(language)));
         Tabs(bookObject, content, faces, controlsY + 80);
     }
 

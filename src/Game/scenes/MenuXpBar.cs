@@ -1,7 +1,7 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
-using LanternQuiz.Game.UI;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 

@@ -4,7 +4,7 @@ using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.Timing;
 using LanternQuiz.Platform.UI;
 
-namespace LanternQuiz.Game.UI;
+namespace LanternQuiz.Game.Ui;
 
 /// <summary>
 /// A bar drawn by the liquid shader: the shown fill eases towards the target, the shader is told

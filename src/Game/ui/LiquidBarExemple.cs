@@ -2,7 +2,7 @@ using System.Globalization;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
-namespace LanternQuiz.Game.UI;
+namespace LanternQuiz.Game.Ui;
 
 /// <summary>Sets the target of several liquid bars at once and shows the value as a whole percentage.</summary>
 public sealed class LiquidBarExemple : Component

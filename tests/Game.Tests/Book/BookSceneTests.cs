@@ -21,6 +21,9 @@ public sealed class BookSceneTests : IDisposable
 
     private GuideBook.Book Book => Host.Object(BookPath).GetComponent<GuideBook.Book>()!;
 
+    // The music plays on beside the book; these are the book's own sounds.
+    private List<string> Sounds => [.. Host.Audio.Played.Where(n => n is "page-turn" or "book-open")];
+
     private float Angle(int leaf) => Book.pageLeaf[leaf].LocalRotation.Y;
 
     private IEnumerable<float> Angles => Enumerable.Range(0, Book.pageLeaf.Count).Select(Angle);
@@ -43,18 +46,21 @@ public sealed class BookSceneTests : IDisposable
     private void Settle() => Host.RunFor(1.5);
 
     [Fact]
-    public void TheMenusBookOpensTheBookSceneWhereTheBookOpensItselfAndMenuOrEscGoBack()
+    public void TheMenusBookOpensTheBookSceneWhereTheBookOpensItselfAndMenuOrEscGoBackWithTheMusicPlayingOn()
     {
-        Host.PointerDown(50, 60);
+        var music = Host.Object("Music");
+        var cover = Host.Object("Game/Menu/Book").CanvasRect;
+        Host.PointerDown(cover.X + 10, cover.Y + 10);
         Assert.Equal("Book", Host.Engine.Scenes.Current);
         Host.Step();
         Assert.Equal(-1, Book.Page);
         Assert.Equal(6, Book.TotalPages);
         Host.RunFor(1);
         Assert.Equal(0, Book.Page);
-        Assert.Equal(["book-open"], Host.Audio.Played);
+        Assert.Equal(["book-open"], Sounds);
         Settle();
         Assert.Equal([175f, 5f, 5f, 5f, 5f, 5f], Angles);
+        Assert.Same(music, Assert.Single(Host.Engine.Roots, r => r.Name == "Music"));
 
         Host.ClickObject("Guide/Game");
         Assert.Equal("Game", Host.Engine.Scenes.Current);
@@ -63,6 +69,7 @@ public sealed class BookSceneTests : IDisposable
         OpenBook();
         Host.Key("escape");
         Assert.Equal("Game", Host.Engine.Scenes.Current);
+        Assert.Same(music, Assert.Single(Host.Engine.Roots, r => r.Name == "Music"));
     }
 
     [Fact]
@@ -81,7 +88,7 @@ public sealed class BookSceneTests : IDisposable
         Assert.Equal(2, Book.Page);
         Host.ClickObject($"{BookPath}/Prev");
         Assert.Equal(1, Book.Page);
-        Assert.Equal(Enumerable.Repeat("page-turn", 5), Host.Audio.Played);
+        Assert.Equal(Enumerable.Repeat("page-turn", 5), Sounds);
 
         Settle();
         Assert.Equal([175f, 175f, 5f, 5f, 5f, 5f], Angles);
@@ -94,14 +101,14 @@ public sealed class BookSceneTests : IDisposable
         for (var i = 0; i < 5; i++)
             Host.Key("left");
         Assert.Equal(5, Book.Page);
-        Assert.Equal(["page-turn", "page-turn", "page-turn", "page-turn", "book-open"], Host.Audio.Played);
+        Assert.Equal(["page-turn", "page-turn", "page-turn", "page-turn", "book-open"], Sounds);
 
         Host.Key("left");
         Assert.Equal(5, Book.Page);
         Host.Key("right");
         Assert.Equal(4, Book.Page);
-        Assert.Equal("book-open", Host.Audio.Played[^1]);
-        Assert.Equal(6, Host.Audio.Played.Count);
+        Assert.Equal("book-open", Sounds[^1]);
+        Assert.Equal(6, Sounds.Count);
     }
 
     [Fact]
@@ -111,7 +118,7 @@ public sealed class BookSceneTests : IDisposable
 
         Host.ClickObject($"{BookPath}/Tabs/Tab03");
         Assert.Equal(3, Book.Page);
-        Assert.Equal(["page-turn"], Host.Audio.Played);
+        Assert.Equal(["page-turn"], Sounds);
         Host.RunFrames(16);
         Assert.Equal(Angle(1), Angle(3));
         Assert.InRange(Angle(2), 6f, 174f);

@@ -1,6 +1,6 @@
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Tests.Support;
-using LanternQuiz.Game.UI;
+using LanternQuiz.Game.Ui;
 
 namespace LanternQuiz.Game.Tests.Ui;
 
@@ -64,16 +64,15 @@ public sealed class LiquidBarOnMenuTests : IDisposable
     [Fact]
     public void ALevelRisenWhileAModeWasOpenDissolvesTheBarOnTheWayBackToTheMenu()
     {
-        _game.Host.Press("Game/Menu/Modes/ButtonsMode");
-        _game.Host.Step();
+        _game.OpenMode("ButtonsMode");
         Levels.LevelUp(20);
         Levels.LevelUp(20);
         Levels.LevelUp(25);
 
         _game.Host.Key("escape");
+        Assert.True(_game.Host.RunUntil(() => _game.Host.IsShown("Game/Menu/XpBar"), 64 * 3));
         _game.Host.Step();
 
-        Assert.True(_game.Host.IsShown("Game/Menu"));
         Assert.True(Bar.IsDissolving);
         Assert.True(_game.Host.RunUntil(() => !Bar.IsDissolving, 200));
         _game.Host.RunFor(3);

@@ -1,5 +1,5 @@
 using LanternQuiz.Game.Tests.Support;
-using LanternQuiz.Game.UI;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Materials;
 using LanternQuiz.Platform.Scenes;
