@@ -12,16 +12,6 @@ internal static class FlatLiquidBar
 {
     public const string ShaderName = Game.Ui.LiquidBar.ShaderName;
 
-    /// <summary>
-    /// A panel drawn by a shader, with texture coordinates running 0..1 across it (a plain
-    /// rectangle has raylib's white texel under the whole of it, which leaves a shader nothing to go by).
-    /// </summary>
-    public static void DrawShadedPanel(Rectangle rect, Color color)
-    {
-        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), rect, System.Numerics.Vector2.Zero, 0, color);
-    }
-
     public static void Draw(Material material, RectF rect, ColorF tint, float alpha)
     {
         Raylib.DrawRectangleRec(Paint.ToRectangle(rect), Paint.ToColor(material.GetColor("_BackgroundColor") * tint, alpha));

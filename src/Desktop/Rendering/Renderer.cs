@@ -152,7 +152,7 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
         {
             var r = Paint.ToRectangle(rect);
             if (shader is not null && image.CornerRadius <= 0)
-                FlatLiquidBar.DrawShadedPanel(r, color);
+                ShadedPanel.Draw(r, color);
             else if (image.CornerRadius > 0)
                 Raylib.DrawRectangleRounded(r, Roundness(r, image.CornerRadius), 12, color);
             else
