@@ -47,6 +47,8 @@ public static class GameScene
             XpQuestionsMode = xp.Question,
         });
         menu.Root.AddComponent(new Money_Shop { DiamondsTextPublic = menu.Diamonds });
+        MenuBook.Add(menu.Root, content);
+        MenuXpBar.Add(menu.Root, content);
         DailyPanel.Build(scene, menu, content);
         root.AddComponent(new Zarmo { AppKey_New = content.Pack.Settings.AdAppKey });
         AddMusic(scene, content);
