@@ -25,6 +25,7 @@ namespace LanternQuiz.Platform.Scenes;
 /// 7. audio — voices that ended are noticed;
 /// 8. deferred work — destroyed objects leave the tree;
 /// 9. scene swap — a queued scene load replaces the current scene;
+/// 10. set-ups of whatever became active during the frame;
 /// then the host draws if <see cref="NeedsRedraw"/>.
 /// </summary>
 public sealed partial class Engine
@@ -83,6 +84,12 @@ public sealed partial class Engine
     /// <summary>The button that has the keyboard focus, if any.</summary>
     public UI.Button? Focused => _pointer.Focused;
 
+    /// <summary>The topmost active object at a canvas point that takes pointer presses.</summary>
+    public GameObject? HitTest(float x, float y) => _pointer.HitTest(x, y);
+
+    /// <summary>Moves the keyboard focus to the next (1) or previous (-1) button that can be pressed.</summary>
+    public void MoveFocus(int direction) => _pointer.MoveFocus(direction);
+
     /// <summary>The button under the pointer, if any.</summary>
     public UI.Button? Hovered => _pointer.Hovered;
 
@@ -138,12 +145,7 @@ public sealed partial class Engine
         Clock.Advance(realSeconds);
         _pointer.Route();
         var order = LiveOrder();
-        foreach (var c in order)
-            if (!c.Started && c.IsActiveAndEnabled && !c.Destroyed)
-            {
-                c.Started = true;
-                c.RunStart();
-            }
+        RunSetUps(order);
         foreach (var c in order)
             if (c.Started && c.IsActiveAndEnabled && !c.Destroyed)
                 c.RunUpdate();
@@ -155,8 +157,21 @@ public sealed partial class Engine
                 MarkChanged();
         Audio.Update();
         FlushDestroyed();
+        // Whatever became active during this frame (a scene loaded, a screen shown) is set up
+        // before the frame is drawn, so its first picture shows what its set-ups put there.
         Scenes.ApplyQueuedLoad();
+        RunSetUps(LiveOrder());
         Input.EndFrame();
+    }
+
+    private static void RunSetUps(List<Component> order)
+    {
+        foreach (var c in order)
+            if (!c.Started && c.IsActiveAndEnabled && !c.Destroyed)
+            {
+                c.Started = true;
+                c.RunStart();
+            }
     }
 
     /// <summary>Finds an active object by name anywhere in the running scenes; null when none.</summary>
