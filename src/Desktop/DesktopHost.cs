@@ -182,6 +182,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
 
     public void Dispose()
     {
+        _renderer.Dispose();
         _pictures.Dispose();
         _shaders.Dispose();
         _fonts.Dispose();

@@ -13,5 +13,7 @@ public static class GameStatics
         LevelSystemss.ResetStatics();
         Quiz.AnswerTxtt1.ResetStatics();
         Ads.Zarmo.ResetStatics();
+        Ui.Music.ResetStatics();
+        Scenes.Localization.Reset();
     }
 }

@@ -7,6 +7,7 @@ using LanternQuiz.Desktop.Window;
 using LanternQuiz.Game;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;
 using LanternQuiz.Platform.Scenes;
@@ -121,6 +122,7 @@ internal static class Launcher
 
         var fonts = new FontBook(log);
         fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);
+        engine.AddService<IWindowControl>(window);
         var content = LanternGame.Install(engine, pack, options.AdSeconds);
         fonts.Register(content.RankFontEn.Name, pack.Fonts.RankEn);
         fonts.Register(content.RankFontRu.Name, pack.Fonts.RankRu);

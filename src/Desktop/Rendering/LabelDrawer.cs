@@ -5,6 +5,8 @@ using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 using Raylib_cs;
 
+using LanternQuiz.Platform.UI.Text;
+
 namespace LanternQuiz.Desktop.Rendering;
 
 /// <summary>Draws labels: laid out once per change of text or box, then drawn from the cached lines.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LanternQuiz.Desktop.Pictures;
+using LanternQuiz.Desktop.Rendering3D;
 using LanternQuiz.Desktop.Window;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -12,15 +13,23 @@ namespace LanternQuiz.Desktop.Rendering;
 /// Draws the engine's tree onto the letterboxed canvas: roots by layer, children over parents,
 /// alpha and tint multiplied down the tree, scale and rotation about each object's centre.
 /// </summary>
-internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, ShaderPrograms shaders)
+internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, ShaderPrograms shaders) : IDisposable
 {
     public static readonly Color Bars = new(8, 6, 14, 255);
     private static readonly Color FocusRing = new(255, 214, 110, 255);
 
     public LabelDrawer Labels => labels;
 
+    private Book3DRenderer? _book3D;
+
+    /// <summary>The guide book's 3D pass: faces and view drawn before the 2D pass, laid in where the book's object is.</summary>
+    private Book3DRenderer Book3D => _book3D ??= new Book3DRenderer(pictures, (face, scale) => DrawObject(face, ColorF.White, 1f, scale));
+
+    public void Dispose() => _book3D?.Dispose();
+
     public void Draw(Engine engine, Letterbox box)
     {
+        Book3D.Prepare(engine, box);
         // A scene laid on a plain full-canvas panel has it drawn as the clear colour: on a
         // software renderer a second full-screen fill is a good part of the frame.
         var background = Background(engine);
@@ -111,6 +120,8 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
             else if (component is Label label)
                 labels.Draw(label, rect, tint, alpha, pixelScale);
         }
+        if (_book3D is { } book && book.Draws(obj))
+            book.Composite(rect, tint, alpha);
         foreach (var child in obj.Children)
             DrawObject(child, tint, alpha, pixelScale);
         if (transformed)
@@ -123,6 +134,11 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
         if (color.A == 0)
             return;
         var shader = image.Material is { } material ? shaders.Prepare(material) : null;
+        if (shader is null && image.Material is { Shader.Name: FlatLiquidBar.ShaderName } bar)
+        {
+            FlatLiquidBar.Draw(bar, rect, image.Tint * tint, alpha);
+            return;
+        }
         if (shader is { } s)
             Raylib.BeginShaderMode(s);
         if (image.Picture is { Path: { } path })
@@ -135,7 +151,9 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
         else
         {
             var r = Paint.ToRectangle(rect);
-            if (image.CornerRadius > 0)
+            if (shader is not null && image.CornerRadius <= 0)
+                ShadedPanel.Draw(r, color);
+            else if (image.CornerRadius > 0)
                 Raylib.DrawRectangleRounded(r, Roundness(r, image.CornerRadius), 12, color);
             else
                 Raylib.DrawRectangleRec(r, color);

@@ -1,6 +1,8 @@
 using LanternQuiz.Platform.Logging;
 using Raylib_cs;
 
+using LanternQuiz.Platform.UI.Text;
+
 namespace LanternQuiz.Desktop.Text;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
 using Raylib_cs;
 
@@ -7,7 +8,7 @@ namespace LanternQuiz.Desktop.Window;
 /// The resizable "Lantern Quiz" window: high-DPI aware, F11 toggles borderless fullscreen, and
 /// it reports whether it changed (size, focus, minimised) since the last frame.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow : IWindowControl, IDisposable
 {
     private (int W, int H) _renderSize;
     private bool _focused = true;
@@ -66,6 +67,14 @@ internal sealed class GameWindow : IDisposable
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+            ToggleFullscreen();
+    }
 
     // A 960-point-high window does not fit every laptop screen: start at 90 % of the monitor.
     private static void FitToMonitor()

@@ -14,28 +14,22 @@ namespace LanternQuiz.Game.Quiz;
 /// fills the rest, keeps the score and the best score ("Score4") and the seen flags ("p0", "p1"…),
 /// and fades to the next portrait once the name is spelled (the tiles' <see cref="AnswerTxtt1"/>).
 /// </summary>
-public sealed class AnimeQuiz : Component
+public sealed class AnimeQuiz : QuizManager
 {
+    protected override string BestKey => Keys.LettersBest;
+
     public QuestionListt[] questions = [];
     public Image? SpawnImage;
     public Label[] PersNames = new Label[13];
     public char[] AlpChars = [];
     public Label? Answerrr;
     public Image[] butts = new Image[14];
-    public Label? TextScore;
-    public Label? MaxScore;
     public GameObject? CanLose;
     public GameObject? CanvasTrue;
     public AudioClip? clipTr;
     public int[] perssPref = new int[3];
 
-    public int scoree;
-    public int maxscore;
-    public List<object> qList = [];
-    public int randQ;
     public QuestionListt? currentQ;
-
-    private AudioSource? _audio;
 
     /// <summary>
     /// True from a completed name until the next name is laid out, and while the pool is spent:
@@ -45,7 +39,7 @@ public sealed class AnimeQuiz : Component
 
     protected override void Start()
     {
-        _audio = GetComponent<AudioSource>();
+        base.Start();
         OnClickPlay();
         maxscore = Prefs.GetInt(Keys.LettersBest);
         Show(MaxScore, maxscore);
@@ -133,7 +127,7 @@ public sealed class AnimeQuiz : Component
     public IEnumerable<Wait> WaitFade()
     {
         SpawnImage?.GameObject.GetComponent<Animator>()?.Play("PersFade");
-        _audio?.PlayOneShot(clipTr);
+        Audio?.PlayOneShot(clipTr);
         yield return Wait.Seconds(0.4f);
         if (!Dealer.TryRemoveAt(qList, randQ))
             yield break;
@@ -188,12 +182,6 @@ public sealed class AnimeQuiz : Component
 
     public void ExitMenu() => ResetScore();
 
-    protected override void OnQuit()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.LettersBest, scoree);
-    }
-
     /// <summary>Shows every tile's letter, empties the answer and starts the name again.</summary>
     internal void ResetEntry()
     {
@@ -201,16 +189,6 @@ public sealed class AnimeQuiz : Component
             tile.Enabled = true;
         AnswerNullll();
         AnswerTxtt1.k = 0;
-    }
-
-    private void ResetScore()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.LettersBest, scoree);
-        maxscore = Prefs.GetInt(Keys.LettersBest);
-        Show(MaxScore, maxscore);
-        scoree = 0;
-        Show(TextScore, scoree);
     }
 
     private IEnumerable<Wait> StartWait()
@@ -234,9 +212,4 @@ public sealed class AnimeQuiz : Component
         CanLose?.GetComponent<Animator>()?.Play("CanLosePlus");
     }
 
-    private static void Show(Label? label, int value)
-    {
-        if (label is not null)
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
 }

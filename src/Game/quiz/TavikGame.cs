@@ -1,7 +1,5 @@
-using System.Globalization;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
-using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Scenes;
@@ -15,12 +13,12 @@ namespace LanternQuiz.Game.Quiz;
 /// press, keeps the score and the best score ("Score1"), pays XP and diamonds, fades to the next
 /// portrait after a right answer and shows the lose screen after a wrong one.
 /// </summary>
-public sealed class TavikGame : Component
+public sealed class TavikGame : QuizManager
 {
+    protected override string BestKey => Keys.ButtonsBest;
+
     public Label[] PersNames = [];
     public Image? SpawnImage;
-    public Label? TextScore;
-    public Label? MaxScore;
     public GameObject? CanLose;
     public GameObject? CheckTrue;
     public GameObject? checKFalse;
@@ -32,18 +30,12 @@ public sealed class TavikGame : Component
     public QuestionListRus1[] questionsRus = [];
     public LevelSystemss? levelss;
 
-    public int scoree;
-    public List<object> qList = [];
-    public int randQ;
-    public int maxscore;
     public QuestionList1? currentQ;
     public QuestionListRus1? currentQRus;
 
-    private AudioSource? _audio;
     // From a judged press until the next question is laid out, answer presses are ignored:
     // a second press during the fade would otherwise pay twice and remove an unanswered question.
     private bool _judged;
-    private Sequence? _fade;
 
     /// <summary>The right answer of the question on screen, for the lose screen; null before any.</summary>
     public string? RightAnswer => Language == 1 ? currentQRus?.answersRus[0] : currentQ?.answers[0];
@@ -52,7 +44,7 @@ public sealed class TavikGame : Component
 
     protected override void Start()
     {
-        _audio = GetComponent<AudioSource>();
+        base.Start();
         OnClickPlay();
         maxscore = Prefs.GetInt(Keys.ButtonsBest);
         Show(MaxScore, maxscore);
@@ -106,24 +98,23 @@ public sealed class TavikGame : Component
         _judged = true;
         if (PersNames[index].Text == right)
         {
-            _audio?.PlayOneShot(clipTr);
+            Audio?.PlayOneShot(clipTr);
             ScoreUp();
             Play(CheckTrue, "checkTr");
             if (scoree > maxscore)
                 Show(MaxScore, scoree);
-            _fade = StartSequence(WaitFade(), nameof(WaitFade));
+            StartFade(WaitFade(), nameof(WaitFade));
             levelss?.LevelUp(LevelSystemss.StaticXpButtonsMode);
             Money_Shop.DiamondsUp(1);
         }
         else
         {
             Play(checKFalse, "false");
-            _audio?.PlayOneShot(clipFl);
+            Audio?.PlayOneShot(clipFl);
             if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
             StartSequence(LoseWaits(), nameof(LoseWaits));
-            if (scoree > maxscore)
-                Prefs.SetInt(Keys.ButtonsBest, scoree);
+            KeepBeatenBest();
         }
     }
 
@@ -170,22 +161,6 @@ public sealed class TavikGame : Component
 
     public void EndGame() { }
 
-    protected override void OnQuit()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.ButtonsBest, scoree);
-    }
-
-    private void ResetScore()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.ButtonsBest, scoree);
-        maxscore = Prefs.GetInt(Keys.ButtonsBest);
-        Show(MaxScore, maxscore);
-        scoree = 0;
-        Show(TextScore, scoree);
-    }
-
     private bool TryDraw(out object? entry)
     {
         entry = null;
@@ -204,13 +179,6 @@ public sealed class TavikGame : Component
         _judged = false;
     }
 
-    private void CancelFade()
-    {
-        if (_fade is not null)
-            StopSequence(_fade);
-        _fade = null;
-    }
-
     private IEnumerable<Wait> StartWait()
     {
         maxscore = Prefs.GetInt(Keys.ButtonsBest);
@@ -222,7 +190,7 @@ public sealed class TavikGame : Component
     {
         Play(SpawnImage?.GameObject, "PersFade");
         yield return Wait.Seconds(0.6f);
-        _fade = null;
+        FadeEnded();
         if (!Dealer.TryRemoveAt(qList, randQ))
             yield break;
         var language = Language;
@@ -249,11 +217,4 @@ public sealed class TavikGame : Component
         yield return Wait.Frame;
     }
 
-    private static void Play(GameObject? target, string clip) => target?.GetComponent<Animator>()?.Play(clip);
-
-    private static void Show(Label? label, int value)
-    {
-        if (label is not null)
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
 }

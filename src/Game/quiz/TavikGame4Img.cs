@@ -1,4 +1,3 @@
-using System.Globalization;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Animation;
@@ -15,31 +14,25 @@ namespace LanternQuiz.Game.Quiz;
 /// then diamonds and moves on 0.2 s later; a wrong pick shows the lose screen at once. The best
 /// score is "Score5".
 /// </summary>
-public sealed class TavikGame4Img : Component
+public sealed class TavikGame4Img : QuizManager
 {
+    protected override string BestKey => Keys.FourImagesBest;
+
     public Label? SpawnImage;
     public Image[] PersNames = [];
     public Image[] PersNames2 = [];
     public Button[] butts = new Button[4];
-    public Label? TextScore;
-    public Label? MaxScore;
     public GameObject? canLoseee;
     public QuestionList2222[] questions = [];
     public AudioClip? clipTr;
     public AudioClip? clipFl;
     public LevelSystemss? levelss;
 
-    public int scoree;
-    public int maxscore;
-    public List<object> qList = [];
-    public int randQ;
     public QuestionList2222? currentQ;
 
-    private AudioSource? _audio;
     // From a judged tap until the next question is laid out, taps are ignored — also when the
     // pool has run out and the last question stays on screen, where each tap would pay again.
     private bool _judged;
-    private Sequence? _fade;
 
     /// <summary>Runs when the pool runs out (the scene shows its win screen).</summary>
     internal Action? PoolRanOut { get; set; }
@@ -47,7 +40,7 @@ public sealed class TavikGame4Img : Component
     /// <summary>The name asked for, for the lose screen; null before any question.</summary>
     public string? RightAnswer => currentQ?.persImage;
 
-    protected override void Start() => _audio = GetComponent<AudioSource>();
+    
 
     public void PlayGame()
     {
@@ -90,7 +83,7 @@ public sealed class TavikGame4Img : Component
         _judged = true;
         if (PersNames[index].AssetName == currentQ.persImage)
         {
-            _audio?.PlayOneShot(clipTr);
+            Audio?.PlayOneShot(clipTr);
             ScoreUp();
             if (scoree > maxscore)
             {
@@ -100,13 +93,13 @@ public sealed class TavikGame4Img : Component
             }
             for (var i = 0; i < PersNames.Length && i < 4; i++)
                 PersNames[i].GameObject.GetComponent<Animator>()?.Play("SpawnFade");
-            _fade = StartSequence(WaitFade(), nameof(WaitFade));
+            StartFade(WaitFade(), nameof(WaitFade));
             levelss?.LevelUp(LevelSystemss.StaticXp4ImageMode);
             Money_Shop.DiamondsUp(1);
         }
         else
         {
-            _audio?.PlayOneShot(clipFl);
+            Audio?.PlayOneShot(clipFl);
             if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
             StartSequence(LoseWaits(), nameof(LoseWaits));
@@ -166,33 +159,10 @@ public sealed class TavikGame4Img : Component
         }
     }
 
-    protected override void OnQuit()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.FourImagesBest, scoree);
-    }
-
-    private void ResetScore()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.FourImagesBest, scoree);
-        maxscore = Prefs.GetInt(Keys.FourImagesBest);
-        Show(MaxScore, maxscore);
-        scoree = 0;
-        Show(TextScore, scoree);
-    }
-
-    private void CancelFade()
-    {
-        if (_fade is not null)
-            StopSequence(_fade);
-        _fade = null;
-    }
-
     private IEnumerable<Wait> WaitFade()
     {
         yield return Wait.Seconds(0.2f);
-        _fade = null;
+        FadeEnded();
         GameLog.Write("True");
         if (!Dealer.TryRemoveAt(qList, randQ))
             yield break;
@@ -205,9 +175,4 @@ public sealed class TavikGame4Img : Component
         yield break;
     }
 
-    private static void Show(Label? label, int value)
-    {
-        if (label is not null)
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -1,7 +1,5 @@
-using System.Globalization;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
-using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.Timing;
@@ -14,12 +12,12 @@ namespace LanternQuiz.Game.Quiz;
 /// follows 0.5 s after a right answer with no fade, English answers pay diamonds then XP,
 /// Russian answers light the pressed button instead, and the best score is "Score2".
 /// </summary>
-public sealed class TavikQuestion : Component
+public sealed class TavikQuestion : QuizManager
 {
+    protected override string BestKey => Keys.QuestionBest;
+
     public Label[] PersNames = [];
     public Label? SpawnText;
-    public Label? TextScore;
-    public Label? MaxScore;
     public GameObject? CanLose;
     public GameObject? CheckTrue;
     public GameObject? checKFalse;
@@ -31,16 +29,10 @@ public sealed class TavikQuestion : Component
     public QuestionListModeEnglish[] questionsEngl = [];
     public LevelSystemss? levelss;
 
-    public int scoree;
-    public List<object> qList = [];
-    public int randQ;
-    public int maxscore;
     public QuestionListMode? currentQ;
     public QuestionListModeEnglish? currentQEng;
 
-    private AudioSource? _audio;
     private bool _judged;
-    private Sequence? _fade;
 
     /// <summary>The right answer of the question on screen; null before any, or for another language value.</summary>
     public string? RightAnswer => Language switch
@@ -54,7 +46,7 @@ public sealed class TavikQuestion : Component
 
     protected override void Start()
     {
-        _audio = GetComponent<AudioSource>();
+        base.Start();
         OnClickPlay();
         maxscore = Prefs.GetInt(Keys.QuestionBest);
         Show(MaxScore, maxscore);
@@ -110,14 +102,14 @@ public sealed class TavikQuestion : Component
         var pressed = index < butts.Length ? butts[index]?.GameObject : null;
         if (PersNames[index].Text == right)
         {
-            _audio?.PlayOneShot(clipTr);
+            Audio?.PlayOneShot(clipTr);
             if (language == 1)
                 Play(pressed, "ButGren");
             ScoreUp();
             Play(CheckTrue, "checkTr");
             if (scoree > maxscore)
                 Show(MaxScore, scoree);
-            _fade = StartSequence(WaitFade(), nameof(WaitFade));
+            StartFade(WaitFade(), nameof(WaitFade));
             if (language == 0)
             {
                 // Diamonds first: a level-up from this answer's XP does not raise its bonus.
@@ -128,14 +120,13 @@ public sealed class TavikQuestion : Component
         else
         {
             Play(checKFalse, "false");
-            _audio?.PlayOneShot(clipFl);
+            Audio?.PlayOneShot(clipFl);
             if (language == 1)
                 Play(pressed, "ButRed");
             if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
             StartSequence(LoseWaits(), nameof(LoseWaits));
-            if (scoree > maxscore)
-                Prefs.SetInt(Keys.QuestionBest, scoree);
+            KeepBeatenBest();
         }
     }
 
@@ -180,22 +171,6 @@ public sealed class TavikQuestion : Component
 
     public void ExitMenu() => ResetScore();
 
-    protected override void OnQuit()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.QuestionBest, scoree);
-    }
-
-    private void ResetScore()
-    {
-        if (scoree > maxscore)
-            Prefs.SetInt(Keys.QuestionBest, scoree);
-        maxscore = Prefs.GetInt(Keys.QuestionBest);
-        Show(MaxScore, maxscore);
-        scoree = 0;
-        Show(TextScore, scoree);
-    }
-
     private void LayOut(string[] answers)
     {
         Dealer.Deal(Engine.Random, answers, PersNames.Length, (i, text) => PersNames[i].Text = text);
@@ -203,13 +178,6 @@ public sealed class TavikQuestion : Component
         foreach (var b in butts)
             b?.GameObject.Visual.Reset(); // the last answer's green or red fades with the new question
         _judged = false;
-    }
-
-    private void CancelFade()
-    {
-        if (_fade is not null)
-            StopSequence(_fade);
-        _fade = null;
     }
 
     private IEnumerable<Wait> StartWait()
@@ -222,7 +190,7 @@ public sealed class TavikQuestion : Component
     private IEnumerable<Wait> WaitFade()
     {
         yield return Wait.Seconds(0.5f);
-        _fade = null;
+        FadeEnded();
         if (!Dealer.TryRemoveAt(qList, randQ))
             yield break;
         var language = Language;
@@ -248,11 +216,4 @@ public sealed class TavikQuestion : Component
         yield return Wait.Frame;
     }
 
-    private static void Play(GameObject? target, string clip) => target?.GetComponent<Animator>()?.Play(clip);
-
-    private static void Show(Label? label, int value)
-    {
-        if (label is not null)
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -45,6 +45,7 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
             letter.GameObject.Layout = new RectF(0, 0, size, size + 8);
             letter.FontSize = size * 0.75f;
             letter.Text = i < answer.Text.Length ? answer.Text[i].ToString() : "";
+            letter.Enabled = letter.Text.Length > 0;
             box.Tint = name[i] == ' ' ? ColorF.Transparent : Ui.Panel;
         }
     }
@@ -55,11 +56,17 @@ internal sealed class LetterKeys(Image[] tiles) : Component
 {
     protected override void Update()
     {
-        foreach (var typed in Engine.Input.Typed)
+        var input = Engine.Input;
+        foreach (var typed in input.Typed)
         {
             if (!Press(typed) && char.IsLower(typed))
                 Press(char.ToUpperInvariant(typed));
         }
+        // A letter key with no text typed (a script's "key a"): the same, by the key's name.
+        if (input.Typed.Count == 0)
+            foreach (var key in input.KeysDown)
+                if (key.Length == 1 && char.IsAsciiLetter(key[0]))
+                    Press(char.ToUpperInvariant(key[0]));
     }
 
     private bool Press(char c)

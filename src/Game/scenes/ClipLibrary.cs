@@ -15,8 +15,9 @@ internal static class ClipLibrary
         .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.08f, 1), new Key(0.5f, 1), new Key(0.75f, 0))
         .Track(ClipProperty.Scale, new Key(0, 0.4f), new Key(0.15f, 1.15f), new Key(0.3f, 1));
 
-    /// <summary>A screen slides up into place as it fades in.</summary>
-    public static AnimationClip ScreenIn() => new AnimationClip("ScreenIn")
+    /// <summary>A game screen slides up into place as it fades in; <paramref name="open"/> brings it up first.</summary>
+    public static AnimationClip CanvasGame(Action open) => new AnimationClip("CanvasGame")
+        .Event(0, open)
         .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.25f, 1))
         .Track(ClipProperty.OffsetY, new Key(0, 48), new Key(0.3f, 0));
 

@@ -33,13 +33,13 @@ internal sealed class FourImagesModeScreen : ModeScreen
             {
                 var slot = i;
                 var x = 36 + (i % 2) * 240;
-                var y = 214 + (i / 2) * 312;
+                var y = 220 + (i / 2) * 262;
                 // A soft copy of the portrait behind it, like lantern light on the card.
-                glows[i] = Ui.PictureBox(root, $"Glow{i}", new RectF(x - 6, y - 6, 240, 300), null);
+                glows[i] = Ui.PictureBox(root, $"Glow{i}", new RectF(x - 8, y - 8, 244, 244), null);
                 glows[i].Tint = new ColorF(1, 0.85f, 0.55f, 0.35f);
-                buttons[i] = Ui.PictureButton(root, $"Answer{i}", new RectF(x, y, 228, 288), null, () => manager.ButtonAnswers(slot));
+                buttons[i] = Ui.PictureButton(root, $"Answer{i}", new RectF(x, y, 228, 228), null, () => manager.ButtonAnswers(slot));
                 buttons[i].GameObject.GetComponent<Image>()!.Tint = Ui.ButtonFill;
-                pictures[i] = Ui.PictureBox(buttons[i].GameObject, "Picture", new RectF(6, 6, 216, 276), null);
+                pictures[i] = Ui.PictureBox(buttons[i].GameObject, "Picture", new RectF(6, 6, 216, 216), null);
                 Ui.Clips(pictures[i].GameObject, new AnimationClip("SpawnFade").Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.2f, 0)));
                 Ui.Text(buttons[i].GameObject, "Key", new RectF(10, 6, 30, 30), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, Ui.Cream, font, HAlign.Left).Outline = true;
             }

@@ -1,15 +1,19 @@
 using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.Quiz;
 using LanternQuiz.Game.State;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
 
 /// <summary>
-/// The game scene: the menu and the mode screens side by side under one root, the level system
-/// on "GAME_MANAGER", and the wallet showing the balance on the menu.
+/// The game scene: the menu and the four mode screens side by side under one root, the level
+/// system on "GAME_MANAGER", the wallet on the menu, the ad manager, the music, and the moves
+/// from the menu to each mode.
 /// </summary>
 public static class GameScene
 {
@@ -20,9 +24,12 @@ public static class GameScene
         var language = Prefs.GetInt(Keys.Language);
         var root = scene.Root(Name);
         var screens = root.AddComponent<Screens>();
+        var time = root.AddComponent<TimeMan>();
 
-        var menu = MenuScreen.Build(root, content, scene.Engine, language);
+        var menu = MenuScreen.Build(root, content, scene.Engine);
         screens.Menu = menu.Root;
+        screens.MenuBackground = menu.Background;
+        screens.MenuText = menu.Title;
 
         var manager = Ui.Node(root, "GAME_MANAGER", new RectF(0, 0, 0, 0));
         manager.AddComponent<AudioSource>();
@@ -40,48 +47,98 @@ public static class GameScene
             XpQuestionsMode = xp.Question,
         });
         menu.Root.AddComponent(new Money_Shop { DiamondsTextPublic = menu.Diamonds });
-
+        MenuBook.Add(menu.Root, content);
+        MenuXpBar.Add(menu.Root, content);
+        DailyPanel.Build(scene, menu, content);
         root.AddComponent(new Zarmo { AppKey_New = content.Pack.Settings.AdAppKey });
-        var toastNode = Ui.Node(root, "Toast", new RectF(30, 780, 480, 90));
-        var toastPanel = Ui.Panel_(toastNode, "Panel", new RectF(0, 0, 480, 90), Ui.Panel, 22);
-        var toastText = Ui.Text(toastPanel.GameObject, "Text", new RectF(16, 6, 448, 78), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);
-        toastPanel.GameObject.SetActive(false);
-        var toast = toastNode.AddComponent(new Toast { Label = toastText, Notices = content.Notices });
+        AddMusic(scene, content);
+
+        var toast = BuildToast(root, content);
         var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
-        MenuScreen.AddFreeDiamonds(menu, content, language, rewards);
+        MenuScreen.AddSoundSwitch(menu, content);
+        MenuScreen.AddFreeDiamonds(menu, content, rewards);
+        var settings = SettingsPanel.Build(menu, content, scene.Engine, toast);
+        screens.MenuDialogs.Add(settings);
+        LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", new RectF(250, 16, 112, 44), "", content.InterfaceFont,
+            () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
+
         var ctx = new ModeContext(content, levels, screens, rewards, language);
+        var buttons = ButtonsModeScreen.Build(root, ctx);
+        var question = QuestionModeScreen.Build(root, ctx);
+        var four = FourImagesModeScreen.Build(root, ctx);
+        var letters = LettersModeScreen.Build(root, ctx);
+        screens.Modes.AddRange([buttons, question, four, letters]);
+
+        // The menu's moves: the first two modes through one transition component, the other two through its twin.
+        var toFirst = menu.Root.AddComponent(new menuu { backGround = menu.Background, txttt = menu.Title, canGame = buttons.Root, canGame2 = question.Root });
+        var toSecond = menu.Root.AddComponent(new menuu2 { backGround = menu.Background, txttt = menu.Title, canGame = four.Root, canGame2 = letters.Root });
+        var pics = content.Pack.Settings.MenuPictures;
+        var font = content.InterfaceFont;
+        var entryButtons = Entry(menu, 0, "ButtonsMode", content.Picture(pics.ImageModeEn), font, buttons, screens, time, toFirst.BackAnim);
+        var entryQuestion = Entry(menu, 1, "QuestionMode", content.Picture(pics.QuestionModeEn), font, question, screens, time, toFirst.BackAnim2);
+        var entryFour = Entry(menu, 2, "FourImagesMode", content.Picture(pics.FourImagesMode), font, four, screens, time, toSecond.BackAnim);
+        var entryLetters = Entry(menu, 3, "LettersMode", content.Picture(pics.LettersMode), font, letters, screens, time, toSecond.BackAnim2);
+        menu.Language.ImageMode = entryButtons.Picture;
+        menu.Language.QuestionMode = entryQuestion.Picture;
+        menu.Language.ImageeMode = entryButtons.Caption;
+        menu.Language.QuestionnnMode = entryQuestion.Caption;
+        LocalizedText.Bind(entryFour.Caption, content, "fourImagesMode");
+        LocalizedText.Bind(entryLetters.Caption, content, "lettersMode");
+        menu.Language.maxscore1 = buttons.Chrome.BestCaption;
+        menu.Language.maxscore2 = question.Chrome.BestCaption;
+        menu.Language.YouLosee = buttons.Chrome.Lose.Heading;
+        menu.Language.Again = Caption(buttons.Chrome.Lose.Again);
+        menu.Language.Continue = Caption(buttons.Chrome.Lose.Continue);
 
         var modes = content.Pack.Settings.Modes;
-        var pics = content.Pack.Settings.MenuPictures;
-        if (modes.Buttons)
+        root.AddComponent(new GameModes
         {
-            var buttons = ButtonsModeScreen.Build(root, ctx);
-            screens.Modes.Add(buttons);
-            MenuScreen.AddModeEntry(menu, 0, "ButtonsMode",
-                content.Picture(language == 1 ? pics.ImageModeRu : pics.ImageModeEn),
-                content.Text("buttonsMode", language), content.InterfaceFont, () => screens.Open(buttons));
-        }
-        if (modes.Question)
+            Buttons_Mode = modes.Buttons,
+            Questions_Mode = modes.Question,
+            Four_Image_Mode = modes.FourImages,
+            Letters_Mode = modes.Letters,
+            buttonsMode = entryButtons.Root,
+            QuestionsMode = entryQuestion.Root,
+            FourImageMode = entryFour.Root,
+            LetterMode = entryLetters.Root,
+        });
+    }
+
+    private static (GameObject Root, Image Picture, Label Caption) Entry(MenuScreen.Parts menu, int cell, string name, Picture? picture,
+        FontRef font, ModeScreen mode, Screens screens, TimeMan time, Action transition)
+    {
+        Ui.Clips(mode.Root, ClipLibrary.CanvasGame(() => screens.Open(mode)));
+        AnimPlay? press = null;
+        var entry = MenuScreen.AddModeEntry(menu, cell, name, picture, font, () =>
         {
-            var question = QuestionModeScreen.Build(root, ctx);
-            screens.Modes.Add(question);
-            MenuScreen.AddModeEntry(menu, 1, "QuestionMode",
-                content.Picture(language == 1 ? pics.QuestionModeRu : pics.QuestionModeEn),
-                content.Text("questionMode", language), content.InterfaceFont, () => screens.Open(question));
-        }
-        if (modes.Letters)
-        {
-            var letters = LettersModeScreen.Build(root, ctx);
-            screens.Modes.Add(letters);
-            MenuScreen.AddModeEntry(menu, 3, "LettersMode", content.Picture(pics.LettersMode),
-                content.Text("lettersMode", language), content.InterfaceFont, () => screens.Open(letters));
-        }
-        if (modes.FourImages)
-        {
-            var four = FourImagesModeScreen.Build(root, ctx);
-            screens.Modes.Add(four);
-            MenuScreen.AddModeEntry(menu, 2, "FourImagesMode", content.Picture(pics.FourImagesMode),
-                content.Text("fourImagesMode", language), content.InterfaceFont, () => screens.Open(four));
-        }
+            press?.AnimPlayyy();
+            time.TimeSet(1);
+            if (SettingsPanel.ReducedMotion)
+                screens.Open(mode);
+            else
+                transition();
+        });
+        press = entry.Root.FindChild(name)!.GetComponent<AnimPlay>();
+        return entry;
+    }
+
+    private static Label Caption(Button button) => button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+
+    private static void AddMusic(SceneBuilder scene, GameContent content)
+    {
+        var music = scene.Root("Music");
+        music.AddComponent<AudioSource>();
+        music.AddComponent(new MusicPlay { musics = [.. content.Playlist] });
+        music.AddComponent<Music>();
+    }
+
+    private static Toast BuildToast(GameObject root, GameContent content)
+    {
+        var node = Ui.Node(root, "Toast", new RectF(30, 780, 480, 90));
+        var panel = Ui.Panel_(node, "Panel", new RectF(0, 0, 480, 90), Ui.Panel, 22);
+        panel.RaycastTarget = false;
+        var text = Ui.Text(panel.GameObject, "Text", new RectF(16, 6, 448, 78), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);
+        panel.GameObject.SetActive(false);
+        return node.AddComponent(new Toast { Label = text, Notices = content.Notices });
     }
 }

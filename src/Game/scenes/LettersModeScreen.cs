@@ -20,15 +20,14 @@ internal sealed class LettersModeScreen : ModeScreen
         var (content, _, screens, rewards, language) = ctx;
         var font = content.InterfaceFont;
         var root = Ui.Node(sceneRoot, RootName, new RectF(0, 0, Canvas.Width, Canvas.Height));
-        Ui.Clips(root, ClipLibrary.ScreenIn());
         root.AddComponent<AudioSource>();
         Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height), content.Picture(content.Pack.Settings.MenuPictures.ModeBackground), blocks: true);
 
         LettersModeScreen screen = null!;
-        Ui.TextButton(root, "Back", new RectF(16, 18, 120, 58), content.Text("back", language), font, () => screen.Leave(), size: 26);
+        ModeChrome.Localize(Ui.TextButton(root, "Back", new RectF(16, 18, 120, 58), "", font, () => screen.Leave(), size: 26), content, "back");
         var score = Ui.Text(root, "Score", new RectF(190, 14, 160, 66), "0", 52, Ui.Lantern, font);
         score.Outline = true;
-        Ui.Text(root, "BestCaption", new RectF(360, 22, 80, 50), content.Text("max", language), 24, Ui.Muted, font, HAlign.Right);
+        LocalizedText.Bind(Ui.Text(root, "BestCaption", new RectF(360, 22, 80, 50), "", 24, Ui.Muted, font, HAlign.Right), content, "max");
         var best = Ui.Text(root, "Best", new RectF(444, 22, 84, 50), "0", 30, Ui.Cream, font, HAlign.Left);
         LevelBadge.Build(root, content, new RectF(16, 84, 508, 14));
 
@@ -68,7 +67,7 @@ internal sealed class LettersModeScreen : ModeScreen
         }
 
         RewardedAction helpAction = null!;
-        var help = Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), content.Text("help", language), font, () => rewards.Request(helpAction));
+        var help = ModeChrome.Localize(Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), "", font, () => rewards.Request(helpAction)), content, "help");
         helpAction = help.GameObject.AddComponent(new HelpLettersZarmonn { managerr = entries[0] });
         var win = ResultDialogs.Win(root, content, language, () => screen.Leave());
 
@@ -90,7 +89,7 @@ internal sealed class LettersModeScreen : ModeScreen
             perssPref = new int[Math.Max(bank.Length, 1)],
         });
         RewardedAction skipAction = null!;
-        var skip = Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), content.Text("skip", language), font, () => rewards.Request(skipAction));
+        var skip = ModeChrome.Localize(Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), "", font, () => rewards.Request(skipAction)), content, "skip");
         skipAction = skip.GameObject.AddComponent(new SkipLettersZarmonn { managerr = manager });
         boxes.AddComponent(new AnswerBoxes(manager, answer, font));
         root.AddComponent(new LetterKeys(images));

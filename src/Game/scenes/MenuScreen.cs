@@ -1,6 +1,8 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.Quiz;
 using LanternQuiz.Game.State;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Materials;
 using LanternQuiz.Platform.Scenes;
@@ -8,35 +10,42 @@ using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
 
-/// <summary>The menu: level globe, level number, stars, rank, diamonds, title and the mode entries.</summary>
+/// <summary>
+/// The menu: the top bar (sound, languages, settings, diamonds), the level globe with its number,
+/// stars and ranks, the title, and the four mode entries.
+/// </summary>
 internal static class MenuScreen
 {
     /// <summary>The shader that draws the level globe filling with light.</summary>
     public const string GlobeShader = "LevelGlobe";
 
-    public sealed record Parts(GameObject Root, GameObject ModeEntries, Image Globe, Label LevelNumber, Image[] Stars, Label Rank, Label Diamonds);
+    public sealed record Parts(
+        GameObject Root, GameObject Background, GameObject Title, GameObject ModeEntries, Image Globe, Label LevelNumber,
+        Image[] Stars, Label Diamonds, LanguageSystem Language);
 
-    public static Parts Build(GameObject sceneRoot, GameContent content, Engine engine, int language)
+    public static Parts Build(GameObject sceneRoot, GameContent content, Engine engine)
     {
         var root = Ui.Node(sceneRoot, "Menu", new RectF(0, 0, Canvas.Width, Canvas.Height));
         var pics = content.Pack.Settings.MenuPictures;
         var font = content.InterfaceFont;
-        Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height), content.Picture(pics.MenuBackground), blocks: true);
+        var background = Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height), content.Picture(pics.MenuBackground), blocks: true);
+        Ui.Clips(background.GameObject, new AnimationClip("BackAnim")
+            .Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.6f, 0.25f))
+            .Track(ClipProperty.Scale, new Key(0, 1), new Key(0.6f, 1.12f)));
 
-        Ui.PictureBox(root, "DiamondIcon", new RectF(388, 26, 40, 40), content.Picture(pics.Diamond));
-        var diamonds = Ui.Text(root, "Diamonds", new RectF(432, 22, 96, 48), "0", 32, Ui.Cream, font, HAlign.Left);
+        Ui.PictureBox(root, "DiamondIcon", new RectF(388, 20, 40, 40), content.Picture(pics.Diamond));
+        var diamonds = Ui.Text(root, "Diamonds", new RectF(432, 16, 96, 48), "0", 32, Ui.Cream, font, HAlign.Left);
         diamonds.Outline = true;
 
         var globe = Ui.PictureBox(root, "Globe", new RectF(170, 64, 200, 200), content.Picture(pics.Globe));
-        var shader = engine.Shaders.Register(GlobeShader);
-        var material = new Material(shader);
+        var material = new Material(engine.Shaders.Register(GlobeShader));
         material.SetFloat(LevelSystemss.HealthParameter, 0);
         material.SetColor("_LiquidColor", Ui.Lantern);
         globe.Material = material;
         var level = Ui.Text(root, "LevelNumber", new RectF(170, 124, 200, 80), "0", 68, Ui.Cream, font);
         level.Outline = true;
         Ui.Clips(level.GameObject, ClipLibrary.LevelPop());
-        Ui.Text(root, "LevelCaption", new RectF(170, 196, 200, 30), content.Text("level", language), 20, Ui.Cream, font).Outline = true;
+        LocalizedText.Bind(Ui.Text(root, "LevelCaption", new RectF(170, 196, 200, 30), "", 20, Ui.Cream, font), content, "level").Outline = true;
 
         var stars = new Image[6];
         for (var i = 0; i < 6; i++)
@@ -46,52 +55,121 @@ internal static class MenuScreen
             Ui.PictureBox(root, $"StarSlot{i + 1}", rect, content.Picture(pics.StarOff));
             stars[i] = Ui.PictureBox(root, $"Star{i + 1}", rect, content.Picture(pics.StarOn));
         }
-        var rank = Ui.Text(root, "Rank", new RectF(70, 320, 400, 40), "", 28, Ui.Lantern, content.RankFontEn);
-        Ui.Text(root, "Title", new RectF(20, 366, 500, 64), content.Text("title", language), 46, Ui.Cream, font).Outline = true;
 
-        var modes = Ui.Node(root, "Modes", new RectF(0, 440, Canvas.Width, 500));
-        root.AddComponent(new RankTitle(rank, content));
-        return new Parts(root, modes, globe, level, stars, rank, diamonds);
+        var ranks = RankStrip(root, content);
+        var title = Ui.Text(root, "Title", new RectF(20, 382, 500, 56), "", 42, Ui.Cream, font);
+        title.Outline = true;
+        LocalizedText.Bind(title, content, "title");
+        var modes = Ui.Node(root, "Modes", new RectF(0, 446, Canvas.Width, 500));
+
+        var language = root.AddComponent(new LanguageSystem
+        {
+            ranEngf = content.RankFontEn,
+            ranRusF = content.RankFontRu,
+            ImEng = content.Picture(pics.ImageModeEn),
+            ImRus = content.Picture(pics.ImageModeRu),
+            quesEng = content.Picture(pics.QuestionModeEn),
+            quesRus = content.Picture(pics.QuestionModeRu),
+            Rank = ranks.Heading,
+            RankG = ranks.Titles[0],
+            RankC = ranks.Titles[1],
+            RankJ = ranks.Titles[2],
+            RankH = ranks.Titles[3],
+        });
+        LanguageButtons(root, content, language);
+        return new Parts(root, background.GameObject, title.GameObject, modes, globe, level, stars, diamonds, language);
+    }
+
+    /// <summary>The sound switch on the top bar: its "on" and "off" looks are the indicators it shows.</summary>
+    public static void AddSoundSwitch(Parts menu, GameContent content)
+    {
+        var font = content.InterfaceFont;
+        SoundControl control = null!;
+        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", new RectF(12, 16, 112, 44), "", font, () =>
+        {
+            if (State.Prefs.GetInt(Keys.SoundSwitch) == 1)
+                control.SoundOn();
+            else
+                control.SoundOff();
+            control.checksounddd();
+        }, size: 22));
+        var on = LocalizedText.Bind(Ui.Text(button.GameObject, "On", new RectF(8, 2, 96, 40), "", 22, Ui.Cream, font), content, "soundOn");
+        var off = LocalizedText.Bind(Ui.Text(button.GameObject, "Off", new RectF(8, 2, 96, 40), "", 22, Ui.Muted, font), content, "soundOff");
+        control = button.GameObject.AddComponent(new SoundControl { SouOnn = on.GameObject, SouOf = off.GameObject });
     }
 
     /// <summary>The "free diamonds" button: a rewarded video for the pack's number of diamonds.</summary>
-    public static void AddFreeDiamonds(Parts menu, GameContent content, int language, RewardCoordinator rewards)
+    public static void AddFreeDiamonds(Parts menu, GameContent content, RewardCoordinator rewards)
     {
         var amount = content.Pack.Settings.FreeDiamonds;
         Ads.CoinsByAds action = null!;
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("freeDiamonds", language), amount);
-        var button = Ui.TextButton(menu.Root, "FreeDiamonds", new RectF(392, 78, 136, 46), text, content.InterfaceFont,
-            () => rewards.Request(action), size: 22, fill: Ui.Lantern with { R = 0.78f, G = 0.55f, B = 0.2f });
+        var button = Ui.TextButton(menu.Root, "FreeDiamonds", new RectF(392, 72, 136, 46), "", content.InterfaceFont,
+            () => rewards.Request(action), size: 22, fill: Ui.Gold);
+        LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "freeDiamonds", amount);
         action = button.GameObject.AddComponent(new Ads.CoinsByAds { Valuee = amount });
     }
 
-    /// <summary>Adds a mode entry to the 2×2 grid: a picture button with a caption under it.</summary>
-    public static Button AddModeEntry(Parts menu, int cell, string name, Picture? picture, string caption, FontRef font, Action onPress)
+    /// <summary>
+    /// Adds a mode entry to the 2×2 grid under its own root (the root the mode flags show or
+    /// hide): a picture button with a caption under it.
+    /// </summary>
+    public static (GameObject Root, Image Picture, Label Caption) AddModeEntry(Parts menu, int cell, string name, Picture? picture,
+        FontRef font, Action onPress)
     {
         var x = 30 + (cell % 2) * 250;
-        var y = (cell / 2) * 252;
-        var button = Ui.PictureButton(menu.ModeEntries, name, new RectF(x, y, 230, 200), picture, onPress);
-        Ui.Text(menu.ModeEntries, name + "Caption", new RectF(x, y + 202, 230, 36), caption, 24, Ui.Cream, font).Outline = true;
-        return button;
+        var y = (cell / 2) * 250;
+        var entry = Ui.Node(menu.ModeEntries, "Entry" + name, new RectF(x, y, 230, 244));
+        var button = Ui.PictureButton(entry, name, new RectF(0, 0, 230, 200), picture, onPress);
+        Ui.Clips(button.GameObject, new AnimationClip("Press").Track(ClipProperty.Scale, new Key(0, 1), new Key(0.08f, 0.93f), new Key(0.25f, 1)));
+        button.GameObject.AddComponent(new AnimPlay { clip = new AnimationClip("Press") });
+        var caption = Ui.Text(entry, name + "Caption", new RectF(0, 202, 230, 36), "", 24, Ui.Cream, font);
+        caption.Outline = true;
+        return (entry, button.GameObject.GetComponent<Image>()!, caption);
     }
 
-    /// <summary>Shows the rank title of the player's level.</summary>
-    private sealed class RankTitle(Label label, GameContent content) : Component
+    private sealed record Ranks(Label Heading, Label[] Titles);
+
+    private static Ranks RankStrip(GameObject root, GameContent content)
+    {
+        var heading = Ui.Text(root, "Rank", new RectF(70, 318, 400, 26), "", 20, Ui.Muted, content.RankFontEn);
+        var titles = new Label[4];
+        for (var i = 0; i < 4; i++)
+        {
+            titles[i] = Ui.Text(root, $"Rank{i + 1}", new RectF(38 + i * 118, 344, 110, 36), "", 26, Ui.Muted, content.RankFontEn);
+            titles[i].MinFontSize = 14;
+        }
+        root.AddComponent(new RankHighlight(titles));
+        return new Ranks(heading, titles);
+    }
+
+    private static void LanguageButtons(GameObject root, GameContent content, LanguageSystem language)
+    {
+        var pics = content.Pack.Settings.MenuPictures;
+        // The chosen language's marker: a lantern-coloured ring behind its flag.
+        var eng = Ui.Panel_(root, "MarkerEn", new RectF(130, 14, 56, 48), Ui.Lantern, 12);
+        var rus = Ui.Panel_(root, "MarkerRu", new RectF(190, 14, 56, 48), Ui.Lantern, 12);
+        eng.RaycastTarget = rus.RaycastTarget = false;
+        Ui.PictureButton(root, "English", new RectF(134, 18, 48, 40), content.Picture(pics.LanguageEn), language.valueEng);
+        Ui.PictureButton(root, "Russian", new RectF(194, 18, 48, 40), content.Picture(pics.LanguageRu), language.valueRus);
+        language.LanEng = eng;
+        language.LanRus = rus;
+    }
+
+    /// <summary>Lights the rank title of the player's level and makes the level number jump when it rises.</summary>
+    private sealed class RankHighlight(Label[] titles) : Component
     {
         private int _level = -1;
-        private int _language = -1;
 
         protected override void Update()
         {
-            var language = Prefs.GetInt(Keys.Language);
-            if (LevelSystemss.level == _level && language == _language)
+            if (LevelSystemss.level == _level)
                 return;
             if (_level >= 0 && LevelSystemss.level > _level)
-                label.GameObject.Parent?.FindChild("LevelNumber")?.GetComponent<Animator>()?.Play("LevelPop");
+                GameObject.FindChild("LevelNumber")?.GetComponent<Animator>()?.Play("LevelPop");
             _level = LevelSystemss.level;
-            _language = language;
-            label.Text = content.Text(UiText.RankKey(_level), language);
-            label.Font = language == 1 ? content.RankFontRu : content.RankFontEn;
+            var current = Math.Clamp(_level / 10, 0, titles.Length - 1);
+            for (var i = 0; i < titles.Length; i++)
+                titles[i].Color = i == current ? Ui.Lantern : Ui.Muted;
         }
     }
 }

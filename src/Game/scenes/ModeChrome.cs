@@ -15,6 +15,7 @@ internal sealed class ModeChrome
     public required GameObject Root { get; init; }
     public required Label Score { get; init; }
     public required Label Best { get; init; }
+    public required Label BestCaption { get; init; }
     public required GameObject CheckTrue { get; init; }
     public required GameObject CheckFalse { get; init; }
     public required ResultDialogs.LoseParts Lose { get; init; }
@@ -38,16 +39,15 @@ internal sealed class ModeChrome
         Action<GameObject> buildBody, RectF markRect, int continuePrice)
     {
         var root = Ui.Node(sceneRoot, name, new RectF(0, 0, Canvas.Width, Canvas.Height));
-        Ui.Clips(root, ClipLibrary.ScreenIn());
         root.AddComponent<AudioSource>();
         var font = content.InterfaceFont;
         Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height),
             content.Picture(content.Pack.Settings.MenuPictures.ModeBackground), blocks: true);
 
-        Ui.TextButton(root, "Back", new RectF(16, 18, 120, 58), content.Text("back", language), font, () => hooks.Back(), size: 26);
+        Localize(Ui.TextButton(root, "Back", new RectF(16, 18, 120, 58), "", font, () => hooks.Back(), size: 26), content, "back");
         var score = Ui.Text(root, "Score", new RectF(190, 14, 160, 66), "0", 52, Ui.Lantern, font);
         score.Outline = true;
-        Ui.Text(root, "BestCaption", new RectF(360, 22, 80, 50), content.Text("max", language), 24, Ui.Muted, font, HAlign.Right);
+        var bestCaption = LocalizedText.Bind(Ui.Text(root, "BestCaption", new RectF(360, 22, 80, 50), "", 24, Ui.Muted, font, HAlign.Right), content, "max");
         var best = Ui.Text(root, "Best", new RectF(444, 22, 84, 50), "0", 30, Ui.Cream, font, HAlign.Left);
         LevelBadge.Build(root, content, new RectF(16, 84, 508, 14));
 
@@ -60,8 +60,8 @@ internal sealed class ModeChrome
         cross.GameObject.Visual.Alpha = 0;
         Ui.Clips(cross.GameObject, ClipLibrary.Mark("false"));
 
-        var help = Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), content.Text("help", language), font, () => hooks.Help());
-        var skip = Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), content.Text("skip", language), font, () => hooks.Skip());
+        var help = Localize(Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), "", font, () => hooks.Help()), content, "help");
+        var skip = Localize(Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), "", font, () => hooks.Skip()), content, "skip");
         var lose = ResultDialogs.Lose(root, content, language, () => hooks.RightAnswer(),
             onContinue: () => hooks.Continue(), onContinuePaid: () => hooks.ContinuePaid(), continuePrice,
             onAgain: () => hooks.Again(), onMenu: () => hooks.Back());
@@ -69,7 +69,7 @@ internal sealed class ModeChrome
         root.SetActive(false);
         return new ModeChrome
         {
-            Root = root, Score = score, Best = best, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
+            Root = root, Score = score, Best = best, BestCaption = bestCaption, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
             Lose = lose, Win = win, Help = help, Skip = skip,
         };
     }
@@ -95,6 +95,13 @@ internal sealed class ModeChrome
             Lose.ContinuePaid.GameObject.AddComponent(paid);
             hooks.ContinuePaid = () => rewards.Request(paid);
         }
+    }
+
+    /// <summary>Gives a text button's label a localized text.</summary>
+    public static Button Localize(Button button, GameContent content, string key)
+    {
+        LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, key);
+        return button;
     }
 
     /// <summary>Whether a dialog covers the screen (number keys then do nothing).</summary>

@@ -18,18 +18,18 @@ internal static class ResultDialogs
         var root = Overlay(screen, "Lose");
         var panel = Ui.Panel_(root, "Panel", new RectF(50, 190, 440, 580), Ui.Panel, 28).GameObject;
         var font = content.InterfaceFont;
-        var heading = Ui.Text(panel, "Heading", new RectF(20, 24, 400, 130), content.Text("loseHeading", language), 52, Ui.Wrong, font);
+        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 24, 400, 130), "", 52, Ui.Wrong, font), content, "loseHeading");
         heading.Wrap = true;
         heading.Outline = true;
         var answer = Ui.Text(panel, "RightAnswer", new RectF(30, 160, 380, 80), "", 26, Ui.Cream, font, wrap: true);
-        var cont = Ui.TextButton(panel, "Continue", new RectF(40, 250, 360, 70), content.Text("continue", language), font, onContinue, fill: Ui.Right);
-        var paid = Ui.TextButton(panel, "ContinuePaid", new RectF(40, 330, 360, 70),
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("continueFor", language), price), font, onContinuePaid, fill: Ui.Lantern with { R = 0.78f, G = 0.55f, B = 0.2f });
+        var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", new RectF(40, 250, 360, 70), "", font, onContinue, fill: Ui.Right), content, "continue");
+        var paid = Ui.TextButton(panel, "ContinuePaid", new RectF(40, 330, 360, 70), "", font, onContinuePaid, fill: Ui.Gold);
+        LocalizedText.Bind(paid.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "continueFor", price);
         paid.GameObject.FindChild("Text")!.Layout = new RectF(12, 4, 290, 62);
         Ui.PictureBox(paid.GameObject, "Diamond", new RectF(302, 15, 40, 40), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
         paid.GameObject.AddComponent(new PriceLook(paid, price));
-        var again = Ui.TextButton(panel, "Again", new RectF(40, 410, 360, 66), content.Text("again", language), font, onAgain);
-        var menu = Ui.TextButton(panel, "Menu", new RectF(40, 486, 360, 62), content.Text("menu", language), font, onMenu);
+        var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", new RectF(40, 410, 360, 66), "", font, onAgain), content, "again");
+        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", new RectF(40, 486, 360, 62), "", font, onMenu), content, "menu");
         root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
         return new LoseParts(root, heading, answer, cont, paid, again, menu);
     }
@@ -41,10 +41,10 @@ internal static class ResultDialogs
         var panel = Ui.Panel_(root, "Panel", new RectF(50, 260, 440, 420), Ui.Panel, 28).GameObject;
         var font = content.InterfaceFont;
         Ui.PictureBox(panel, "Star", new RectF(170, 20, 100, 100), content.Picture(content.Pack.Settings.MenuPictures.StarOn));
-        var heading = Ui.Text(panel, "Heading", new RectF(20, 130, 400, 70), content.Text("winHeading", language), 38, Ui.Lantern, font, wrap: true);
+        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 130, 400, 70), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");
         heading.Outline = true;
-        Ui.Text(panel, "Body", new RectF(30, 200, 380, 110), content.Text("winBody", language), 24, Ui.Cream, font, wrap: true);
-        var menu = Ui.TextButton(panel, "Menu", new RectF(40, 330, 360, 66), content.Text("menu", language), font, onMenu, fill: Ui.Right);
+        LocalizedText.Bind(Ui.Text(panel, "Body", new RectF(30, 200, 380, 110), "", 24, Ui.Cream, font, wrap: true), content, "winBody");
+        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", new RectF(40, 330, 360, 66), "", font, onMenu, fill: Ui.Right), content, "menu");
         return new WinParts(root, menu);
     }
 

@@ -18,17 +18,22 @@ internal sealed class PlayOnEnable(string clip) : Component
 internal sealed class Screens : Component
 {
     public GameObject? Menu;
+    public GameObject? MenuBackground;
+    public GameObject? MenuText;
     public readonly List<ModeScreen> Modes = [];
+
+    /// <summary>Panels over the menu that Esc closes (settings, the daily prize).</summary>
+    public readonly List<GameObject> MenuDialogs = [];
 
     public ModeScreen? Current { get; private set; }
 
+    /// <summary>Brings a mode screen up (the end of the menu's transition, or at once with reduced motion).</summary>
     public void Open(ModeScreen mode)
     {
         foreach (var m in Modes)
             m.Root.SetActive(ReferenceEquals(m, mode));
         Menu?.SetActive(false);
         Current = mode;
-        mode.Root.GetComponent<Animator>()?.Play("ScreenIn");
         mode.OnOpen();
     }
 
@@ -38,14 +43,31 @@ internal sealed class Screens : Component
         foreach (var m in Modes)
             m.Root.SetActive(false);
         Menu?.SetActive(true);
+        MenuBackground?.Visual.Reset();
+        MenuText?.SetActive(true);
         Current = null;
     }
 
     protected override void Update()
     {
         var input = Engine.Input;
-        if (Current is null)
+        if (Engine.IsModal)
             return;
+        if (Current is null)
+        {
+            if (input.WentDown("escape") && MenuDialogs.LastOrDefault(d => d.ActiveSelf) is { } open)
+            {
+                input.Consume("escape");
+                open.SetActive(false);
+                return;
+            }
+            // Arrows walk the menu's buttons like Tab does; Enter presses the one in focus.
+            if (input.WentDown("down") || input.WentDown("right"))
+                Engine.MoveFocus(1);
+            else if (input.WentDown("up") || input.WentDown("left"))
+                Engine.MoveFocus(-1);
+            return;
+        }
         if (input.WentDown("escape"))
         {
             input.Consume("escape");

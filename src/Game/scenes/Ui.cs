@@ -16,6 +16,7 @@ internal static class Ui
     public static readonly ColorF Right = ColorF.FromHex("#3fbf7f");
     public static readonly ColorF Wrong = ColorF.FromHex("#e0555a");
     public static readonly ColorF Dim = ColorF.FromHex("#050914c8");
+    public static readonly ColorF Gold = ColorF.FromHex("#c78c33");
 
     public static GameObject Node(GameObject parent, string name, RectF rect) => new(name, parent, rect);
 
@@ -70,6 +71,13 @@ internal static class Ui
         img.Tint = picture is null ? ButtonFill : ColorF.White;
         img.CornerRadius = 22;
         return node.AddComponent<Button>().OnPress(onPress);
+    }
+
+    /// <summary>A button whose look is its children (indicators), not a caption.</summary>
+    public static Button WithoutCaption(Button button)
+    {
+        button.GameObject.FindChild("Text")!.GetComponent<Label>()!.Enabled = false;
+        return button;
     }
 
     public static Animator Clips(GameObject target, params AnimationClip[] clips)

@@ -25,8 +25,10 @@ public sealed class Money_Shop : Component
     public static void DiamondsUp(int val)
     {
         Diamonds = Prefs.GetInt(Keys.Diamonds);
+        var before = Diamonds;
         Diamonds = Diamonds + val + Prefs.GetInt(Keys.Level);
         Prefs.SetInt(Keys.Diamonds, Diamonds);
+        Ledger(Diamonds - before);
         ShowBalance();
     }
 
@@ -35,7 +37,17 @@ public sealed class Money_Shop : Component
     {
         Diamonds = Prefs.GetInt(Keys.Diamonds) + val;
         Prefs.SetInt(Keys.Diamonds, Diamonds);
+        Ledger(val);
         ShowBalance();
+    }
+
+    /// <summary>The log line of every change to the balance: a trail that adds up to it.</summary>
+    public const string LedgerPrefix = "wallet: ";
+
+    private static void Ledger(int change)
+    {
+        if (change != 0)
+            Platform.Logging.GameLog.Write(LedgerPrefix + change.ToString("+0;-0", CultureInfo.InvariantCulture) + " = " + Diamonds.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void ShowBalance()

@@ -61,6 +61,10 @@ public sealed class Animator : Component
         MarkChanged();
     }
 
+    /// <summary>A hidden object's clip ends where it stands, so showing the object again and asking
+    /// for the same clip starts it over instead of "carrying on" a clip that no longer runs.</summary>
+    protected override void OnDisable() => _playing = false;
+
     /// <summary>Stops the clip, leaving what it set.</summary>
     public void Stop() => _playing = false;
 

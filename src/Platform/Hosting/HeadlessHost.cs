@@ -54,8 +54,15 @@ public sealed class HeadlessHost
         return this;
     }
 
+    /// <summary>Runs after every frame (a test that uses a real store ticks it here).</summary>
+    public Action? AfterStep { get; set; }
+
     /// <summary>Runs one frame.</summary>
-    public void Step() => Engine.Step(FrameStep);
+    public void Step()
+    {
+        Engine.Step(FrameStep);
+        AfterStep?.Invoke();
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void RunFrames(int frames)

@@ -55,24 +55,27 @@ public sealed partial class Engine
     {
         MarkChanged();
         var now = obj.ActiveInHierarchy;
-        if (now == wasActiveInHierarchy)
-            return;
-        foreach (var o in obj.SelfAndDescendants())
+        if (now != wasActiveInHierarchy)
+            ApplyActive(obj, now);
+    }
+
+    // The object itself and every descendant whose own flag is on; a child hidden by its own
+    // flag keeps its state, and so does everything below it.
+    private static void ApplyActive(GameObject o, bool active)
+    {
+        foreach (var c in o.Components)
         {
-            // Children hidden by their own flag are unaffected.
-            if (!o.ActiveSelf)
-                continue;
-            foreach (var c in o.Components)
+            if (active)
+                EnableIfLive(c);
+            else
             {
-                if (now)
-                    EnableIfLive(c);
-                else
-                {
-                    c.StopAllSequences();
-                    DisableIfLive(c);
-                }
+                c.StopAllSequences();
+                DisableIfLive(c);
             }
         }
+        foreach (var child in o.Children)
+            if (child.ActiveSelf)
+                ApplyActive(child, active);
     }
 
     internal void AfterEnableChange(Component c, bool wasLive)

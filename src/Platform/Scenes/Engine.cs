@@ -83,6 +83,12 @@ public sealed partial class Engine
     /// <summary>The button that has the keyboard focus, if any.</summary>
     public UI.Button? Focused => _pointer.Focused;
 
+    /// <summary>The topmost active object at a canvas point that takes pointer presses.</summary>
+    public GameObject? HitTest(float x, float y) => _pointer.HitTest(x, y);
+
+    /// <summary>Moves the keyboard focus to the next (1) or previous (-1) button that can be pressed.</summary>
+    public void MoveFocus(int direction) => _pointer.MoveFocus(direction);
+
     /// <summary>The button under the pointer, if any.</summary>
     public UI.Button? Hovered => _pointer.Hovered;
 

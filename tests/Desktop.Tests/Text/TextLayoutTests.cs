@@ -1,4 +1,4 @@
-using LanternQuiz.Desktop.Text;
+using LanternQuiz.Platform.UI.Text;
 
 namespace LanternQuiz.Desktop.Tests.Text;
 

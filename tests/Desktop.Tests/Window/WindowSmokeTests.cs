@@ -27,14 +27,14 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void APlayerOpensAModeAndAnswersAndTheScreenshotShowsIt()
     {
-        var script = WriteScript("frames 3\nclick Game/Menu/Modes/ButtonsMode\nwait 0.5\nclick Game/ModeButtons/Answer0\nwait 0.3\nshot shot.png\nquit\n");
+        var script = WriteScript("frames 3\nclick Game/Menu/Modes/EntryButtonsMode/ButtonsMode\nwait 1\nclick Game/ModeButtons/Answer0\nwait 0.3\nshot shot.png\nquit\n");
 
         using var game = new GameProcess(Args(script));
         var (exit, stderr) = game.Finish();
 
         Assert.True(exit == 0, stderr);
         var log = Log();
-        Assert.Contains(log, l => l.EndsWith("press: Game/Menu/Modes/ButtonsMode", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.EndsWith("press: Game/Menu/Modes/EntryButtonsMode/ButtonsMode", StringComparison.Ordinal));
         Assert.Contains(log, l => l.EndsWith("press: Game/ModeButtons/Answer0", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains(" sound: ", StringComparison.Ordinal));
         var shot = PictureDecoder.Decode(Path.Combine(_dir, "shot.png"), out var problem);

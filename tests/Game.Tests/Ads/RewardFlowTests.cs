@@ -20,8 +20,7 @@ public sealed class RewardFlowTests : IDisposable
 
     private void OpenAndLose()
     {
-        Host.Press("Game/Menu/Modes/ButtonsMode");
-        Host.Step();
+        _game.OpenMode("ButtonsMode");
         Host.Press($"{Mode}/Answer{(RightSlot + 1) % 2}");
         Host.RunFor(0.5);
         Assert.True(Host.IsShown($"{Mode}/Lose"));
@@ -30,8 +29,7 @@ public sealed class RewardFlowTests : IDisposable
     [Fact]
     public void AWatchedVideoGrantsItsRewardAndTheGameRunsAtNormalSpeedAfter()
     {
-        Host.Press("Game/Menu/Modes/ButtonsMode");
-        Host.Step();
+        _game.OpenMode("ButtonsMode");
         Host.Press($"{Mode}/Help");
         Assert.True(Ads.IsShowing);
         Assert.Equal(0f, Host.Engine.Clock.TimeScale); // the game waits behind the video

@@ -47,8 +47,7 @@ public sealed class ButtonsModeTests : IDisposable
 
     private void Open()
     {
-        Host.Press("Game/Menu/Modes/ButtonsMode");
-        Host.Step();
+        _game.OpenMode("ButtonsMode");
     }
 
     private int SlotOf(string? text)
@@ -101,7 +100,7 @@ public sealed class ButtonsModeTests : IDisposable
         Assert.Equal(20, _game.State.GetFloat("LevelXp"));
         Assert.Equal(1, _game.State.GetInt("Diamonds"));
         Assert.Equal("1", Host.Label("Game/Menu/Diamonds").Text);
-        Assert.Equal(["right"], Host.Audio.Played);
+        Assert.Equal(["right"], Host.Audio.Played.Where(n => !n.StartsWith("ha", StringComparison.Ordinal)));
         Assert.Contains("checkTr", Host.Object($"{Mode}/CheckTrue").GetComponent<Animator>()!.Requests);
         Assert.Contains("PersFade", Host.Object($"{Mode}/Portrait").GetComponent<Animator>()!.Requests);
 
@@ -306,7 +305,8 @@ public sealed class ButtonsModeTests : IDisposable
         Assert.Equal("12", again.Host.Label("Game/Menu/LevelNumber").Text);
         Assert.Equal("40", again.Host.Label("Game/Menu/Diamonds").Text);
         Assert.Equal(2, Enumerable.Range(1, 6).Count(i => again.Host.Image($"Game/Menu/Star{i}").Enabled));
-        Assert.Equal("Mireth", again.Host.Label("Game/Menu/Rank").Text);
+        Assert.Equal("Mireth", again.Host.Label("Game/Menu/Rank2").Text);
+        Assert.NotEqual(again.Host.Label("Game/Menu/Rank1").Color, again.Host.Label("Game/Menu/Rank2").Color); // the current rank is lit
     }
 
     public void Dispose() => _game.Dispose();

@@ -38,8 +38,7 @@ public sealed class FourImagesModeTests : IDisposable
 
     private void Open()
     {
-        Host.Press("Game/Menu/Modes/FourImagesMode");
-        Host.Step();
+        _game.OpenMode("FourImagesMode");
     }
 
     private string Shown(int slot) => Host.Image($"{Mode}/Answer{slot}/Picture").AssetName;

@@ -35,8 +35,7 @@ public sealed class LettersModeTests : IDisposable
 
     private void Open()
     {
-        Host.Press("Game/Menu/Modes/LettersMode");
-        Host.Step();
+        _game.OpenMode("LettersMode");
     }
 
     private IEnumerable<int> Tiles => Enumerable.Range(0, 13);

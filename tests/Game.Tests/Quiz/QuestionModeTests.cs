@@ -45,8 +45,7 @@ public sealed class QuestionModeTests : IDisposable
 
     private void Open()
     {
-        Host.Press("Game/Menu/Modes/QuestionMode");
-        Host.Step();
+        _game.OpenMode("QuestionMode");
     }
 
     private int RightSlot => Enumerable.Range(0, 4).First(i => Host.Label($"{Mode}/Answer{i}/Text").Text == Manager.RightAnswer);

@@ -26,6 +26,15 @@ internal sealed class GameFixture : IDisposable
 
     public MemoryState State { get; }
 
+    /// <summary>Presses a mode's entry on the menu and waits for the move to its screen.</summary>
+    public void OpenMode(string entry)
+    {
+        Host.Press($"Game/Menu/Modes/Entry{entry}/{entry}");
+        var opened = Host.RunUntil(() => Host.Engine.FindPath("Game/Menu") is { ActiveSelf: false }, 64 * 3);
+        Assert.True(opened, $"the {entry} screen did not come up");
+        Host.Step();
+    }
+
     /// <summary>Presses a rewarded-video button and watches the pretend video to its end.</summary>
     public void Reward(string buttonPath)
     {

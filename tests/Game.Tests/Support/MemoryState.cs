@@ -6,6 +6,7 @@ namespace LanternQuiz.Game.Tests.Support;
 internal sealed class MemoryState : ISavedState
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly InMemorySavedState _sections = new();
 
     public int Flushes { get; private set; }
 
@@ -20,4 +21,6 @@ internal sealed class MemoryState : ISavedState
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void Save() => Flushes++;
+
+    public ISavedSection GetSection(string name) => _sections.GetSection(name);
 }

@@ -44,6 +44,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void HidingTheObjectAComponentSitsOnDisablesItAndStopsItsSequences()
+    {
+        Probe? probe = null;
+        _host.Load("S", scene => probe = scene.Root("Root").AddComponent(new Probe("p", _journal)));
+        _host.Step();
+        probe!.RunSteps(0.25f, "seq");
+        _host.Object("Root").SetActive(false);
+        Assert.Equal("p.disable", _journal[^1]);
+        Assert.Equal(0, probe.RunningSequenceCount);
+        _host.Object("Root").SetActive(true);
+        Assert.Equal("p.enable", _journal[^1]);
+    }
+
+    [Fact]
     public void AComponentOnAnObjectThatStartsHiddenIsSetUpTheFirstFrameItIsShown()
     {
         Probe? probe = null;

@@ -306,14 +306,14 @@ function hood(c) {
     const main = look.outfit.main;
     const { cx, skullY } = g;
     const cy = skullY + 30;
-    const outer = (rx, ry) => `M${pts(cx - rx, 430)} C${pts(cx - rx - 10, cy - ry * 0.4, cx - rx * 0.7, cy - ry, cx, cy - ry)} C${pts(cx + rx * 0.7, cy - ry, cx + rx + 10, cy - ry * 0.4, cx + rx, 430)}`;
+    const outer = (rx, ry) => `M${pts(cx - rx, 520)} C${pts(cx - rx - 10, cy - ry * 0.4, cx - rx * 0.7, cy - ry, cx, cy - ry)} C${pts(cx + rx * 0.7, cy - ry, cx + rx + 10, cy - ry * 0.4, cx + rx, 520)}`;
     const back = `${outer(150, 176)} Z`;
-    const rim = `${outer(150, 176)} L${pts(cx + 118, 430)} C${pts(cx + 128, cy - 80, cx + 90, cy - 150, cx, cy - 150)} C${pts(cx - 90, cy - 150, cx - 128, cy - 80, cx - 118, 430)} Z`;
+    const rim = `${outer(150, 176)} L${pts(cx + 118, 520)} C${pts(cx + 128, cy - 80, cx + 90, cy - 150, cx, cy - 150)} C${pts(cx - 90, cy - 150, cx - 128, cy - 80, cx - 118, 520)} Z`;
     return {
         back: `<path d="${back}" fill="${shade(main, -0.5)}"/>`,
         hair: `<path d="${rim}" fill="${main}" stroke="${shade(main, -0.6)}" stroke-width="2"/>`
             + `<path d="M${pts(cx - 112, 400)} C${pts(cx - 122, cy - 80, cx - 86, cy - 142, cx, cy - 142)}" fill="none" stroke="${shade(main, 0.25)}" stroke-width="3" opacity="0.6"/>`
-            + `<path d="M${pts(cx + 118, 430)} C${pts(cx + 128, cy - 80, cx + 90, cy - 150, cx, cy - 150)} C${pts(cx - 90, cy - 150, cx - 128, cy - 80, cx - 118, 430)}" fill="none" stroke="${look.outfit.trim}" stroke-width="3"/>`,
+            + `<path d="M${pts(cx + 118, 520)} C${pts(cx + 128, cy - 80, cx + 90, cy - 150, cx, cy - 150)} C${pts(cx - 90, cy - 150, cx - 128, cy - 80, cx - 118, 520)}" fill="none" stroke="${look.outfit.trim}" stroke-width="3"/>`,
     };
 }
 

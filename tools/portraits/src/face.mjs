@@ -87,7 +87,7 @@ function features(ctx, skin, skinShadow) {
     out += brow(ctx, -1) + brow(ctx, 1);
     out += nose(g, skinShadow);
     out += mouth(ctx, skin);
-    if (look.age === 'elder' || look.age === 'adult') out += lines(ctx, skinShadow);
+    if (look.age === 'elder' || (look.age === 'adult' && look.sex === 'male')) out += lines(ctx, skinShadow);
     if (g.mature) out += bones(g, skinShadow);
     return out;
 }

@@ -1,17 +1,19 @@
-namespace LanternQuiz.Desktop.Text;
+namespace LanternQuiz.Platform.UI.Text;
 
 /// <summary>One line of laid-out text: its characters and how wide they are at the chosen size.</summary>
-internal sealed record TextLine(int[] Codepoints, float Width);
+public sealed record TextLine(int[] Codepoints, float Width);
 
 /// <summary>Text broken into lines at one size; <see cref="Fits"/> says whether it fills the box without spilling.</summary>
-internal sealed record LaidOutText(IReadOnlyList<TextLine> Lines, float Size, float LineHeight, bool Fits)
+public sealed record LaidOutText(IReadOnlyList<TextLine> Lines, float Size, float LineHeight, bool Fits)
 {
+    /// <summary>The height of all lines.</summary>
     public float Height => Lines.Count * LineHeight;
 }
 
 /// <summary>Breaks a label's text into lines (at spaces, else inside a word too long for a line) and shrinks it to fit.</summary>
-internal static class TextLayout
+public static class TextLayout
 {
+    /// <summary>Lays a text out in a box at a size, shrinking it a point at a time (down to <paramref name="smallestSize"/>) when asked.</summary>
     public static LaidOutText Layout(string text, float size, float width, float height, bool wrap, bool shrinkToFit,
         IGlyphMetrics metrics, float smallestSize = 8f)
     {

@@ -1,8 +1,9 @@
-namespace LanternQuiz.Desktop.Text;
+namespace LanternQuiz.Platform.UI.Text;
 
 /// <summary>How wide a character is at a size, in canvas units.</summary>
-internal interface IGlyphMetrics
+public interface IGlyphMetrics
 {
+    /// <summary>The advance of a character at a size.</summary>
     float Advance(int codepoint, float size);
 
     /// <summary>Distance between the tops of two lines.</summary>

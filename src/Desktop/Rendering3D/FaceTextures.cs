@@ -1,0 +1,97 @@
+using System.Numerics;
+using LanternQuiz.Platform.Scenes;
+using Raylib_cs;
+
+namespace LanternQuiz.Desktop.Rendering3D;
+
+/// <summary>
+/// Leaf faces drawn into textures with the 2D renderer's own picture and text drawing, at twice
+/// the window's pixel size and mipmapped, so the pages stay sharp as they tilt. A face is drawn
+/// once and kept; the least recently shown go when there are too many.
+/// </summary>
+internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDisposable
+{
+    private const int Keep = 18;
+    private const float Supersample = 2f;
+    private const int MaxSide = 2048;
+
+    private sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public float Scale;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<GameObject, Entry> _faces = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public int Count => _faces.Count;
+
+    /// <summary>Starts a frame: faces asked for from now on count as recently shown.</summary>
+    public void NextFrame() => _frame++;
+
+    public bool Has(GameObject face, float windowScale) =>
+        _faces.TryGetValue(face, out var e) && e.Scale == windowScale;
+
+    /// <summary>The texture of a face, drawn now if it is new or the window's scale changed. Call outside any drawing mode.</summary>
+    public Texture2D Get(GameObject face, float windowScale)
+    {
+        if (_faces.TryGetValue(face, out var entry) && entry.Scale == windowScale)
+        {
+            entry.LastUsed = _frame;
+            return entry.Target.Texture;
+        }
+        if (entry is not null)
+        {
+            Raylib.UnloadRenderTexture(entry.Target);
+            _faces.Remove(face);
+        }
+        Trim();
+        entry = new Entry { Target = Draw(face, windowScale), Scale = windowScale, LastUsed = _frame };
+        _faces[face] = entry;
+        return entry.Target.Texture;
+    }
+
+    private RenderTexture2D Draw(GameObject face, float windowScale)
+    {
+        var rect = face.Layout;
+        var scale = Math.Min(windowScale * Supersample, MaxSide / Math.Max(1f, Math.Max(rect.Width, rect.Height)));
+        var target = Raylib.LoadRenderTexture(Math.Max(1, (int)MathF.Ceiling(rect.Width * scale)), Math.Max(1, (int)MathF.Ceiling(rect.Height * scale)));
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Zoom = scale });
+        drawTree(face, scale);
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        var texture = target.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        target.Texture = texture;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    // Room for one more: the faces shown longest ago go, never one shown this frame.
+    private void Trim()
+    {
+        while (_faces.Count >= Keep)
+        {
+            GameObject? oldest = null;
+            var when = long.MaxValue;
+            foreach (var (face, e) in _faces)
+                if (e.LastUsed < when)
+                    (oldest, when) = (face, e.LastUsed);
+            if (oldest is null || when >= _frame)
+                return;
+            Raylib.UnloadRenderTexture(_faces[oldest].Target);
+            _faces.Remove(oldest);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _faces.Values)
+            Raylib.UnloadRenderTexture(e.Target);
+        _faces.Clear();
+    }
+}

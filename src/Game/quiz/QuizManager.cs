@@ -1,0 +1,81 @@
+using System.Globalization;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Quiz;
+
+/// <summary>
+/// What the four mode managers keep alike: the run's score and the saved best score under the
+/// mode's key, the pool and the current position in it, the fade to the next question (which a
+/// skip, a continue or a new run cancels, so it can't replace the question they put up), and the
+/// best score kept when the run is left or the app quits.
+/// </summary>
+public abstract class QuizManager : Component
+{
+    public Label? TextScore;
+    public Label? MaxScore;
+    public int scoree;
+    public int maxscore;
+    public List<object> qList = [];
+    public int randQ;
+
+    private Sequence? _fade;
+
+    /// <summary>The saved-state key of this mode's best score.</summary>
+    protected abstract string BestKey { get; }
+
+    /// <summary>The manager's own audio source, taken at set-up.</summary>
+    protected AudioSource? Audio { get; private set; }
+
+    protected override void Start() => Audio = GetComponent<AudioSource>();
+
+    protected override void OnQuit() => KeepBeatenBest();
+
+    /// <summary>Starts the sequence that moves on to the next question.</summary>
+    protected void StartFade(IEnumerable<Wait> steps, string name) => _fade = StartSequence(steps, name);
+
+    /// <summary>The fade reached its end on its own.</summary>
+    protected void FadeEnded() => _fade = null;
+
+    protected void CancelFade()
+    {
+        if (_fade is not null)
+            StopSequence(_fade);
+        _fade = null;
+    }
+
+    /// <summary>Writes the run's score as the best when it beats the best read last.</summary>
+    protected void KeepBeatenBest()
+    {
+        if (scoree > maxscore)
+            Prefs.SetInt(BestKey, scoree);
+    }
+
+    /// <summary>Reads the best score and shows it.</summary>
+    protected void ReloadBest()
+    {
+        maxscore = Prefs.GetInt(BestKey);
+        Show(MaxScore, maxscore);
+    }
+
+    /// <summary>What starting again and leaving share: keep a beaten best, show it, and score from 0.</summary>
+    protected void ResetScore()
+    {
+        KeepBeatenBest();
+        ReloadBest();
+        scoree = 0;
+        Show(TextScore, scoree);
+    }
+
+    protected static void Play(GameObject? target, string clip) => target?.GetComponent<Animator>()?.Play(clip);
+
+    protected static void Show(Label? label, int value)
+    {
+        if (label is not null)
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

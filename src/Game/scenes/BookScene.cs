@@ -1,0 +1,154 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.GuideBook;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Timing;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// The guide book's scene: the book with its leaves, the turn controls and the section tabs
+/// inside it, and the way back to the game. The book opens by itself just after it arrives.
+/// </summary>
+public static class BookScene
+{
+    public const string Name = "Book";
+
+    /// <summary>Where the book's leaves rest: the spine runs down the middle of the book's rectangle.</summary>
+    public static readonly RectF Area = new(0, 120, Canvas.Width, 540);
+
+    /// <summary>A leaf's rest angle, unturned; turned it rests 170° further on. Both halves lean a little towards the reader.</summary>
+    public const float LeafStartAngle = 5f;
+
+    public static void Build(SceneBuilder scene, GameContent content)
+    {
+        var language = Prefs.GetInt(Keys.Language);
+        var font = content.InterfaceFont;
+        var root = scene.Root("Guide");
+        var background = root.AddComponent<Image>();
+        background.Picture = content.Picture(content.Pack.Settings.MenuPictures.ModeBackground);
+        background.Tint = background.Picture is null ? Ui.Night : ColorF.White;
+        background.KeepAspect = false;
+
+        Ui.Text(root, "Title", new RectF(150, 22, 240, 50), BookPages.Texts.Get(content, "guide", language), 30, Ui.Cream, font).Outline = true;
+        var back = Ui.Panel_(root, GameScene.Name, new RectF(16, 20, 120, 54), Ui.ButtonFill, 22);
+        Ui.Text(back.GameObject, "Text", new RectF(10, 4, 100, 46), content.Text("menu", language), 26, Ui.Cream, font);
+        back.GameObject.AddComponent<MenuButton>();
+
+        var bookObject = Ui.Node(root, "Book", Area);
+        bookObject.AddComponent<AudioSource>();
+        var book = bookObject.AddComponent(new Book { openCloseSound = content.BookOpen, pageTurnSound = content.PageTurn });
+        bookObject.AddComponent(new BookControl { controlWithKeys = true, controlWithSwipe = true });
+        bookObject.AddComponent<OpenOnArrival>();
+        bookObject.AddComponent<EscapeToGame>();
+
+        var faces = BookPages.Build(content, language);
+        var leafRect = new RectF(Area.Width / 2, (Area.Height - BookPages.Height) / 2, BookPages.Width, BookPages.Height);
+        for (var i = 0; i * 2 < faces.Count; i++)
+        {
+            var leaf = Ui.Node(bookObject, $"Leaf{i:00}", leafRect);
+            leaf.LocalRotation = new Vector3F(0, LeafStartAngle, 0);
+            leaf.AddComponent(new LeafFaces { Front = faces[2 * i].Root, Back = faces[2 * i + 1].Root });
+            var page = Ui.Node(leaf, "Page", new RectF(0, 0, leafRect.Width, leafRect.Height));
+            Ui.Clips(page, Curl("RL", -1), Curl("LR", 1));
+            book.pageLeaf.Add(leaf);
+        }
+
+        var controlsY = Area.Height - 20;
+        TurnControl(bookObject, "Prev", new RectF(16, controlsY, 96, 56), "‹", 1, font);
+        TurnControl(bookObject, "Next", new RectF(Canvas.Width - 112, controlsY, 96, 56), "›", -1, font);
+        var caption = Ui.Text(bookObject, "Section", new RectF(40, -30, Canvas.Width - 80, 50), "", 30, Ui.Lantern, font);
+        caption.Outline = true;
+        Ui.Text(bookObject, "Hint", new RectF(120, controlsY, 300, 56), BookPages.Texts.Get(content, "swipe", language), 20, Ui.Muted, font);
+        bookObject.AddComponent(new SectionCaption(book, caption, faces, content.Pack.Title.For(language)));
+        Tabs(bookObject, content, faces, controlsY + 80);
+    }
+
+    // The page bends as it swings, its free edge trailing. The book plays the clips at twice
+    // their speed: played so, the bend lasts as long as a swing.
+    private static AnimationClip Curl(string name, float sign)
+    {
+        var swing = Book.SwingDegrees / 150f * 2f;
+        return new AnimationClip(name).Track(ClipProperty.Rotation,
+            new Key(0, 0), new Key(swing * 0.3f, 38 * sign), new Key(swing * 0.75f, 22 * sign), new Key(swing, 0), new Key(swing * 1.1f, 0));
+    }
+
+    private static void TurnControl(GameObject book, string name, RectF rect, string arrow, int direction, FontRef font)
+    {
+        var panel = Ui.Panel_(book, name, rect, Ui.ButtonFill, 22);
+        Ui.Text(panel.GameObject, "Arrow", new RectF(0, 0, rect.Width, rect.Height - 6), arrow, 48, Ui.Lantern, font);
+        panel.GameObject.AddComponent(new PageTurn { direction = direction });
+    }
+
+    // A tab per section: the world, then each guild; its name carries the leaf to turn to.
+    private static void Tabs(GameObject book, GameContent content, List<BookPages.Face> faces, float top)
+    {
+        var tabs = Ui.Node(book, "Tabs", new RectF(0, top, Canvas.Width, 200));
+        var cell = 0;
+        for (var i = 0; i < faces.Count; i++)
+        {
+            if (faces[i].Section is not { } section)
+                continue;
+            var leaf = BookPages.LeafShowing(i);
+            var rect = new RectF(16 + (cell % 2) * 258, (cell / 2) * 62, 250, 54);
+            var panel = Ui.Panel_(tabs, $"Tab{leaf:00}", rect, TabColours[cell % TabColours.Length], 14);
+            Ui.Text(panel.GameObject, "Text", new RectF(10, 4, rect.Width - 20, rect.Height - 8), section, 22, Ui.Cream, content.InterfaceFont);
+            panel.GameObject.AddComponent<PageTurn>();
+            cell++;
+        }
+    }
+
+    private static readonly ColorF[] TabColours =
+    [
+        ColorF.FromHex("#2b3d6e"), ColorF.FromHex("#8e2f2a"), ColorF.FromHex("#1f6b6b"),
+        ColorF.FromHex("#5b4a7a"), ColorF.FromHex("#3f6e93"), ColorF.FromHex("#9a7a2a"),
+    ];
+
+    /// <summary>Opens the book a moment after the scene arrives, so the player sees the cover swing.</summary>
+    private sealed class OpenOnArrival : Component
+    {
+        public const float Delay = 0.4f;
+
+        protected override void Start() => StartSequence(Open());
+
+        private IEnumerable<Wait> Open()
+        {
+            yield return Wait.Seconds(Delay);
+            GameObject.SendUpwards("TurnPage", -1);
+        }
+    }
+
+    /// <summary>Esc leaves the book for the game, as the Menu button does.</summary>
+    private sealed class EscapeToGame : Component
+    {
+        protected override void Update()
+        {
+            if (!Engine.Input.WentDown("escape"))
+                return;
+            Engine.Input.Consume("escape");
+            Engine.Scenes.Load(GameScene.Name);
+        }
+    }
+
+    /// <summary>Names the section the open pages belong to.</summary>
+    private sealed class SectionCaption(Book book, Label label, List<BookPages.Face> faces, string closed) : Component
+    {
+        private int _shown = int.MinValue;
+
+        protected override void Update()
+        {
+            if (book.Page == _shown)
+                return;
+            _shown = book.Page;
+            var right = 2 * _shown + 2;
+            string? section = null;
+            if (_shown >= 0 && _shown < book.TotalPages - 1)
+                for (var i = Math.Min(right, faces.Count - 1); i >= 0 && section is null; i--)
+                    section = faces[i].Section;
+            label.Text = section ?? closed;
+        }
+    }
+}

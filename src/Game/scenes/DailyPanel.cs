@@ -1,0 +1,182 @@
+using System.Globalization;
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Rewards;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// The daily prize: a button on the menu (with a dot while a prize waits) that opens a panel over
+/// the game with the pack's prizes, a countdown to the next claim and the claim button. The prize
+/// is credited by <see cref="DailyRewardsss"/> on the menu button and shown in the panel as it lands.
+/// </summary>
+internal static class DailyPanel
+{
+    public const string RootName = "Daily";
+
+    public sealed record Parts(GameObject Root, Label Countdown, Button Claim, GameObject Got, Image GotPicture, Label GotText, Image[] Cells);
+
+    public static Parts Build(SceneBuilder scene, MenuScreen.Parts menu, GameContent content)
+    {
+        var daily = content.Pack.Settings.Daily;
+        var rewards = TimedRewards.Of(scene.Engine);
+        rewards.Prizes = [.. daily.Prizes.Select(p => new Prize(p.Unit, p.Amount, content.Picture(p.Picture)))];
+        rewards.Period = TimeSpan.FromHours(daily.PeriodHours);
+
+        var font = content.InterfaceFont;
+        // A root of its own above the game, so while it is open Tab reaches only its buttons.
+        var root = scene.Root(RootName, new RectF(0, 0, Canvas.Width, Canvas.Height));
+        root.DrawLayer = 10;
+        root.AddComponent<Image>().Tint = Ui.Dim;
+        root.AddComponent<AudioSource>();
+        var panel = Ui.Panel_(root, "Panel", new RectF(40, 160, 460, 640), Ui.Panel with { A = 1 }, 28).GameObject;
+        Ui.Clips(panel, ClipLibrary.DialogIn());
+        panel.AddComponent(new PlayOnEnable("DialogIn"));
+        LocalizedText.Bind(Ui.Text(panel, "Title", new RectF(20, 18, 420, 60), "", 40, Ui.Lantern, font), content, "daily").Outline = true;
+        var cells = PrizeCells(Ui.Node(panel, "Prizes", new RectF(20, 90, 420, 230)), rewards.Prizes, content);
+        var countdown = Ui.Text(panel, "Countdown", new RectF(20, 330, 420, 48), "", 28, Ui.Cream, font);
+
+        var got = Ui.Node(panel, "Got", new RectF(20, 384, 420, 84));
+        var gotPicture = Ui.PictureBox(got, "Picture", new RectF(40, 2, 80, 80), null);
+        var gotText = Ui.Text(got, "Text", new RectF(128, 2, 260, 80), "", 34, Ui.Right, font, HAlign.Left);
+        gotText.Outline = true;
+        Ui.Clips(got, new AnimationClip("PrizePop")
+            .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.12f, 1))
+            .Track(ClipProperty.Scale, new Key(0, 0.4f), new Key(0.2f, 1.2f), new Key(0.4f, 1)));
+        got.SetActive(false);
+
+        PanelView view = null!;
+        var claim = Ui.TextButton(panel, "Claim", new RectF(60, 480, 340, 70), "", font, () => view.Claim(), fill: Ui.Right);
+        var close = Ui.TextButton(panel, "Close", new RectF(60, 560, 340, 60), "", font, () => view.Hide());
+        LocalizedText.Bind(Caption(claim), content, "dailyClaim");
+        LocalizedText.Bind(Caption(close), content, "close");
+        var parts = new Parts(root, countdown, claim, got, gotPicture, gotText, cells);
+        view = root.AddComponent(new PanelView(parts, rewards, content));
+        root.SetActive(false);
+
+        var open = Ui.TextButton(menu.Root, "Daily", new RectF(12, 72, 136, 46), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
+        LocalizedText.Bind(Caption(open), content, "daily");
+        open.GameObject.AddComponent<DailyRewardsss>();
+        var dot = Ui.Panel_(open.GameObject, "Ready", new RectF(120, -6, 20, 20), Ui.Wrong, 10);
+        dot.RaycastTarget = false;
+        open.GameObject.AddComponent(new ReadyDot(dot.GameObject, rewards));
+        return parts;
+    }
+
+    /// <summary>The time left as hours:minutes:seconds, rounded up so a locked panel never shows 00:00:00.</summary>
+    public static string Countdown(TimeSpan left)
+    {
+        var seconds = (long)Math.Ceiling(left.TotalMilliseconds / 1000);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+    }
+
+    // Up to four a row, centred; each a picture with its amount under it and a check once taken.
+    private static Image[] PrizeCells(GameObject area, IReadOnlyList<Prize> prizes, GameContent content)
+    {
+        const float gap = 12;
+        var count = prizes.Count;
+        var columns = Math.Clamp(count, 1, 4);
+        var rows = (count + columns - 1) / columns;
+        var size = Math.Min(140, Math.Min((area.Layout.Width - (columns - 1) * gap) / columns, (area.Layout.Height - (rows - 1) * gap) / Math.Max(rows, 1)));
+        var check = content.Picture(content.Pack.Settings.MenuPictures.CheckMark);
+        var cells = new Image[count];
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / columns;
+            var inRow = Math.Min(columns, count - row * columns);
+            var x = (area.Layout.Width - (inRow * size + (inRow - 1) * gap)) / 2 + (i % columns) * (size + gap);
+            var y = (area.Layout.Height - (rows * size + (rows - 1) * gap)) / 2 + row * (size + gap);
+            var cell = Ui.Panel_(area, $"Prize{i}", new RectF(x, y, size, size), Ui.ButtonFill, 16);
+            Ui.PictureBox(cell.GameObject, "Picture", new RectF(size * 0.12f, size * 0.06f, size * 0.76f, size * 0.62f), prizes[i].Picture);
+            var amount = Ui.Text(cell.GameObject, "Amount", new RectF(4, size * 0.68f, size - 8, size * 0.3f),
+                "+" + prizes[i].Amount.ToString(CultureInfo.InvariantCulture), size * 0.24f, Ui.Cream, content.InterfaceFont);
+            amount.Outline = true;
+            Ui.PictureBox(cell.GameObject, "Taken", new RectF(size * 0.62f, -size * 0.08f, size * 0.44f, size * 0.44f), check);
+            cells[i] = cell;
+        }
+        return cells;
+    }
+
+    /// <summary>The panel while it is open: texts in the current language, the countdown, the claim and Esc.</summary>
+    private sealed class PanelView(Parts parts, TimedRewards rewards, GameContent content) : Component
+    {
+        private static readonly ColorF Next = Ui.Lantern with { A = 0.55f };
+        private static readonly ColorF Taken = ColorF.FromHex("#141d3a");
+        private long _shownSeconds = -1;
+        private int _language = -1;
+        private int _claimedIndex = -1;
+
+        public void Show()
+        {
+            _claimedIndex = -1;
+            parts.Got.SetActive(false);
+            parts.Root.SetActive(true);
+            Refresh(force: true);
+        }
+
+        public void Hide() => parts.Root.SetActive(false);
+
+        public void Claim()
+        {
+            if (!rewards.TryClaim(out var index))
+                return;
+            _claimedIndex = index;
+            var prize = rewards.GetPrize(index);
+            parts.GotPicture.Picture = prize.Picture;
+            parts.Got.SetActive(true);
+            parts.Got.GetComponent<Animator>()?.Play("PrizePop");
+            GetComponent<AudioSource>()?.PlayOneShot(content.Star);
+            Refresh(force: true);
+        }
+
+        protected override void Update()
+        {
+            if (Engine.Input.WentDown("escape") && !Engine.IsModal)
+            {
+                Engine.Input.Consume("escape");
+                Hide();
+                return;
+            }
+            Refresh(force: false);
+        }
+
+        private void Refresh(bool force)
+        {
+            var language = Prefs.GetInt(Keys.Language);
+            var left = rewards.TimeLeft;
+            var seconds = (long)Math.Ceiling(left.TotalMilliseconds / 1000);
+            if (!force && language == _language && seconds == _shownSeconds)
+                return;
+            _language = language;
+            _shownSeconds = seconds;
+            parts.Claim.Interactable = rewards.CanClaim;
+            parts.Countdown.Text = rewards.CanClaim
+                ? content.Text("dailyReady", language)
+                : string.Format(CultureInfo.InvariantCulture, content.Text("dailyNextIn", language), Countdown(left));
+            if (_claimedIndex >= 0)
+                parts.GotText.Text = string.Format(CultureInfo.InvariantCulture, content.Text("dailyGot", language), rewards.GetPrize(_claimedIndex).Amount);
+            // Checks on the prizes taken this round; while waiting after the last one, the whole round is taken.
+            var next = rewards.NextPrizeIndex;
+            var waiting = !rewards.CanClaim;
+            for (var i = 0; i < parts.Cells.Length; i++)
+            {
+                var taken = i < next || (waiting && next == 0);
+                parts.Cells[i].Tint = taken ? Taken : i == next ? Next : Ui.ButtonFill;
+                parts.Cells[i].GameObject.FindChild("Taken")!.SetActive(taken);
+            }
+        }
+    }
+
+    /// <summary>The dot on the menu button while a prize waits.</summary>
+    private sealed class ReadyDot(GameObject dot, TimedRewards rewards) : Component
+    {
+        protected override void Update() => dot.SetActive(rewards.CanClaim);
+    }
+
+    private static Label Caption(Button button) => button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+}

@@ -1,0 +1,72 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.State;
+using LanternQuiz.Game.Ui;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// The XP bar under the menu's level globe: a liquid bar that eases to each award and
+/// dissolves when the level rises, with the XP as a whole percentage on it.
+/// </summary>
+internal static class MenuXpBar
+{
+    public static readonly RectF Place = new(165, 254, 210, 16);
+
+    public static LiquidBarExemple Add(GameObject menuRoot, GameContent content)
+    {
+        var node = Ui.Node(menuRoot, "XpBar", Place);
+        var image = node.AddComponent<Image>();
+        image.KeepAspect = false;
+        image.RaycastTarget = false;
+        var bar = new LiquidBar
+        {
+            instanciatedMaterial = true,
+            smoothness = 4f,
+            barColor = Ui.Lantern,
+            backgroundColor = ColorF.FromHex("#0b1128e6"),
+            insideNoiseScale = 18f,
+            borderNoiseScale = 4f,
+            borderDistortionAmount = 0.06f,
+        };
+        var percent = Ui.Text(node, "Percent", new RectF(0, 0, Place.Width, Place.Height), "0", 13, Ui.Cream, content.InterfaceFont);
+        percent.Outline = true;
+        var shown = node.AddComponent(new LiquidBarExemple { bars = [bar], amountText = percent });
+        // The feed runs before the bar each frame, so the first frame drawn already shows the XP.
+        node.AddComponent(new XpFeed(bar, shown));
+        node.AddComponent(bar);
+        return shown;
+    }
+
+    /// <summary>Hands the bar the XP after every award and starts the dissolve when the level rises.</summary>
+    internal sealed class XpFeed(LiquidBar bar, LiquidBarExemple shown) : Component
+    {
+        private int _level = -1;
+        private float _xp = -1;
+
+        // Read in the per-frame handler, not the set-up: the level system loads the level in its
+        // own set-up, which may run after this one.
+        protected override void Update()
+        {
+            var level = LevelSystemss.level;
+            var xp = Math.Clamp(Prefs.GetFloat(Keys.LevelXp), 0f, 100f) / 100f;
+            if (_level < 0)
+            {
+                // The bar opens on what the player has, without easing up from empty.
+                bar.currentFillAmount = xp;
+            }
+            else if (level > _level)
+            {
+                bar.StartTransition();
+            }
+            _level = level;
+            if (xp != _xp || (!bar.IsDissolving && bar.targetFillAmount != xp))
+            {
+                shown.UpdateBarsValue(xp);
+                _xp = xp;
+            }
+        }
+    }
+}

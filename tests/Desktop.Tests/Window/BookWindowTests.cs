@@ -1,0 +1,82 @@
+using LanternQuiz.Desktop.Pictures;
+using LanternQuiz.Desktop.Tests.Support;
+using LanternQuiz.Desktop.Window;
+using LanternQuiz.Platform.Saving;
+
+namespace LanternQuiz.Desktop.Tests.Window;
+
+/// <summary>The liquid XP bar on the menu and the 3D book mid-turn, drawn by the real window.</summary>
+public sealed class BookWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lq-book-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void TheMenusXpBarAndTheBookTurningALeafAreDrawn()
+    {
+        var save = Path.Combine(_dir, "save");
+        using (var store = new SavedStateStore(save))
+        {
+            store.SetFloat("LevelXp", 60);
+            store.Save();
+        }
+        var script = Path.Combine(_dir, "run.script");
+        File.WriteAllText(script, "frames 5\nwait 0.3\nshot menu.png\nclick Game/Menu/Book\nwait 1.5\nkey left\nwait 0.35\nshot turn.png\nkey escape\nframes 5\nquit\n");
+
+        using var game = new GameProcess("--content", GameProcess.ContentDir(), "--save-dir", save, "--script", script,
+            "--seed", "1", "--frames", "3600", "--ad-seconds", "0");
+        var (exit, stderr) = game.Finish();
+
+        Assert.True(exit == 0, stderr);
+        var log = File.ReadAllLines(Path.Combine(save, "game.log"));
+        Assert.Contains(log, l => l.EndsWith("scene: loaded 'Book'", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.EndsWith("sound: page-turn", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("shader 'LiquidBar'", StringComparison.Ordinal));
+        Assert.EndsWith("scene: loaded 'Game'", log.Last(l => l.Contains("scene: loaded", StringComparison.Ordinal)));
+
+        var menu = Shot("menu.png");
+        // The left part of the bar, 60 % full, holds the lantern-gold liquid.
+        Assert.True(Count(menu, new(175, 258, 100, 8), IsGold) > 200, "no liquid in the XP bar");
+
+        var turn = Shot("turn.png");
+        Assert.True(Colours(turn) > 30, $"the book's screenshot has only {Colours(turn)} colours");
+        Assert.True(Count(turn, new(20, 220, 500, 340), IsPaper) > 20_000, "no pages where the book lies");
+    }
+
+    private DecodedPicture Shot(string name)
+    {
+        var shot = PictureDecoder.Decode(Path.Combine(_dir, name), out var problem);
+        Assert.True(shot is not null, problem);
+        return shot;
+    }
+
+    private static bool IsGold(byte r, byte g, byte b) => r > 180 && g > 110 && b < 120;
+
+    private static bool IsPaper(byte r, byte g, byte b) => r > 150 && g > 140 && b > 110 && r - b is > 15 and < 90;
+
+    private static int Colours(DecodedPicture shot)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i < shot.Rgba.Length; i += 4 * 97)
+            colours.Add(BitConverter.ToInt32(shot.Rgba, i));
+        return colours.Count;
+    }
+
+    // Pixels inside a canvas rectangle that pass the test, wherever the window put the canvas.
+    private static int Count(DecodedPicture shot, (float X, float Y, float W, float H) canvas, Func<byte, byte, byte, bool> test)
+    {
+        var box = Letterbox.Fit(shot.Width, shot.Height);
+        var (x0, y0) = box.ToWindow(canvas.X, canvas.Y);
+        var (x1, y1) = box.ToWindow(canvas.X + canvas.W, canvas.Y + canvas.H);
+        var count = 0;
+        for (var y = (int)y0; y < (int)y1 && y < shot.Height; y++)
+            for (var x = (int)x0; x < (int)x1 && x < shot.Width; x++)
+            {
+                var i = (y * shot.Width + x) * 4;
+                if (test(shot.Rgba[i], shot.Rgba[i + 1], shot.Rgba[i + 2]))
+                    count++;
+            }
+        return count;
+    }
+}

@@ -1,0 +1,201 @@
+using LanternQuiz.Game.Quiz;
+using LanternQuiz.Game.Tests.Support;
+using LanternQuiz.Game.Ui;
+using LanternQuiz.Platform.Animation;
+
+namespace LanternQuiz.Game.Tests.Ui;
+
+public sealed class MenuTests : IDisposable
+{
+    private GameFixture _game = new(p => p.Replace("\"question\": false", "\"question\": true"));
+
+    private Platform.Hosting.HeadlessHost Host => _game.Host;
+
+    private string Text(string path) => Host.Label(path).Text;
+
+    // Every label the language table names, and a sample of our own, in both directions.
+    [Theory]
+    [InlineData("Game/Menu/Rank1", "Kovan", "Кован")]
+    [InlineData("Game/Menu/Rank2", "Mireth", "Мирет")]
+    [InlineData("Game/Menu/Rank3", "Tassul", "Тассул")]
+    [InlineData("Game/Menu/Rank4", "Vorund", "Ворунд")]
+    [InlineData("Game/Menu/Rank", "Rank", "Ранг")]
+    [InlineData("Game/Menu/Settings/Panel/Rate/Text", "Rate", "Оценка")]
+    [InlineData("Game/Menu/Modes/EntryButtonsMode/ButtonsModeCaption", "Image Mode", "Угайдай Силует")]
+    [InlineData("Game/Menu/Modes/EntryQuestionMode/QuestionModeCaption", "Question Mode", "Вопросы")]
+    [InlineData("Game/ModeButtons/BestCaption", "max:", "Макс:")]
+    [InlineData("Game/ModeQuestion/BestCaption", "max:", "Макс:")]
+    [InlineData("Game/ModeButtons/Lose/Panel/Heading", "You\n Lose", "Ты\nПроиграл")]
+    [InlineData("Game/ModeButtons/Lose/Panel/Again/Text", "Again", "Рестарт")]
+    [InlineData("Game/ModeButtons/Lose/Panel/Continue/Text", "Continue", "Продолжить")]
+    [InlineData("Game/Menu/Title", "Lantern Quiz", "Викторина Фонарей")]
+    public void TheLanguageButtonsSwitchEveryTextAtOnce(string path, string english, string russian)
+    {
+        Assert.Equal(english, Text(path));
+        Host.Press("Game/Menu/Russian");
+        Host.Step();
+        Assert.Equal(russian, Text(path));
+        Assert.Equal(1, _game.State.GetInt("Language"));
+        Host.Press("Game/Menu/English");
+        Host.Step();
+        Assert.Equal(english, Text(path));
+        Assert.Equal(0, _game.State.GetInt("Language"));
+    }
+
+    [Fact]
+    public void AScreenShownAfterTheSwitchComesUpInTheNewLanguage()
+    {
+        Host.Press("Game/Menu/Russian");
+        _game.OpenMode("FourImagesMode");
+        Assert.Equal("Подсказка", Text("Game/ModeFour/Help/Text"));
+        Assert.Equal("Назад", Text("Game/ModeFour/Back/Text"));
+        Host.Press("Game/ModeFour/Back");
+        _game.OpenMode("LettersMode");
+        Assert.Equal("Пропустить", Text("Game/Mode Letters/Skip/Text"));
+    }
+
+    [Fact]
+    public void RussianSwapsTheModePicturesTheRankFontAndTheMarker()
+    {
+        Assert.True(Host.IsShown("Game/Menu/MarkerEn"));
+        Assert.False(Host.IsShown("Game/Menu/MarkerRu"));
+        Host.Press("Game/Menu/Russian");
+        Assert.True(Host.IsShown("Game/Menu/MarkerRu"));
+        Assert.False(Host.IsShown("Game/Menu/MarkerEn"));
+        Assert.Equal("rank-ru", Host.Label("Game/Menu/Rank1").Font.Name);
+        Assert.Equal("rank-ru", Host.Label("Game/Menu/Rank").Font.Name);
+        Assert.Equal("interface", Host.Label("Game/Menu/Title").Font.Name); // no other label changes font
+    }
+
+    [Fact]
+    public void AStoredLanguageOtherThanZeroOrOneLeavesTheTableLabelsEmpty()
+    {
+        var state = new MemoryState();
+        state.SetInt("Language", 7);
+        _game.Dispose();
+        _game = new GameFixture(state: state);
+        Assert.Equal("", Text("Game/Menu/Rank1"));
+        Assert.True(Host.IsShown("Game/Menu/MarkerEn")); // markers as the scene left them
+    }
+
+    [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, false, false, false)]
+    public void TheModeFlagsShowOrHideTheModesOnTheMenu(bool buttons, bool letters, bool four, bool question)
+    {
+        _game.Dispose();
+        _game = new GameFixture(p => p.Replace(
+            "\"modes\": { \"buttons\": true, \"letters\": true, \"fourImages\": true, \"question\": false }",
+            $"\"modes\": {{ \"buttons\": {Json(buttons)}, \"letters\": {Json(letters)}, \"fourImages\": {Json(four)}, \"question\": {Json(question)} }}"));
+        Assert.Equal(buttons, Host.IsShown("Game/Menu/Modes/EntryButtonsMode"));
+        Assert.Equal(letters, Host.IsShown("Game/Menu/Modes/EntryLettersMode"));
+        Assert.Equal(four, Host.IsShown("Game/Menu/Modes/EntryFourImagesMode"));
+        Assert.Equal(question, Host.IsShown("Game/Menu/Modes/EntryQuestionMode"));
+
+        static string Json(bool b) => b ? "true" : "false";
+    }
+
+    [Fact]
+    public void AnEntryFadesTheMenuAtOnceAndBringsTheModeUpSixTenthsOfASecondLater()
+    {
+        Host.Press("Game/Menu/Modes/EntryFourImagesMode/FourImagesMode");
+        Assert.False(Host.IsShown("Game/Menu/Title"));
+        Assert.Contains("BackAnim", Host.Object("Game/Menu/Background").GetComponent<Animator>()!.Requests);
+        Host.RunFor(0.55);
+        Assert.True(Host.IsShown("Game/Menu"));
+        Host.RunFor(0.1);
+        Assert.False(Host.IsShown("Game/Menu"));
+        Assert.True(Host.IsShown("Game/ModeFour"));
+        Host.Press("Game/ModeFour/Back");
+        Assert.True(Host.IsShown("Game/Menu/Title"));
+        Assert.Equal(1f, Host.Object("Game/Menu/Background").Visual.Alpha);
+    }
+
+    [Fact]
+    public void WhileTimeStandsStillTheTransitionWaitsForIt()
+    {
+        Host.Object("Game").GetComponent<TimeMan>()!.TimeSet(0);
+        Host.Object("Game/Menu").GetComponent<menuu>()!.BackAnim();
+        Host.RunFor(2);
+        Assert.True(Host.IsShown("Game/Menu"));
+        Host.Object("Game").GetComponent<TimeMan>()!.TimeSet(1);
+        Host.RunFor(0.65);
+        Assert.True(Host.IsShown("Game/ModeButtons"));
+    }
+
+    [Fact]
+    public void WithReducedMotionAnEntryCutsStraightToTheMode()
+    {
+        Host.Press("Game/Menu/SettingsButton");
+        Host.Press("Game/Menu/Settings/Panel/ReducedMotion");
+        Assert.Equal("On", Text("Game/Menu/Settings/Panel/ReducedMotion/Text"));
+        Host.Press("Game/Menu/Settings/Panel/Close");
+        Host.Press("Game/Menu/Modes/EntryButtonsMode/ButtonsMode");
+        Assert.True(Host.IsShown("Game/ModeButtons"));
+        Assert.Equal(1, _game.State.GetSection("settings").GetLong("reducedMotion"));
+    }
+
+    [Fact]
+    public void EitherSoundSwitchOffSilencesEverythingAndTheChoiceSurvivesARestart()
+    {
+        Assert.Equal(1f, Host.Audio.MasterVolume);
+        Assert.True(Host.IsShown("Game/Menu/Sound/On"));
+        Host.Press("Game/Menu/Sound");
+        Assert.Equal(0f, Host.Audio.MasterVolume);
+        Assert.True(Host.IsShown("Game/Menu/Sound/Off"));
+        Assert.Equal(1, _game.State.GetInt("vol"));
+
+        using var again = _game.Restart();
+        Assert.Equal(0f, again.Host.Audio.MasterVolume); // "vol" applies last, so off wins
+        Assert.True(again.Host.IsShown("Game/Menu/Sound/Off"));
+        again.Host.Press("Game/Menu/Sound");
+        Assert.Equal(1f, again.Host.Audio.MasterVolume);
+
+        again.Host.Press("Game/Menu/SettingsButton");
+        again.Host.Press("Game/Menu/Settings/Panel/SoundSwitch");
+        Assert.Equal(0f, again.Host.Audio.MasterVolume);
+        Assert.Equal(1, again.State.GetInt("Soundd"));
+        Assert.True(again.Host.IsShown("Game/Menu/Settings/Panel/SoundSwitch/Off"));
+    }
+
+    [Fact]
+    public void ThePlaylistPlaysInOrderAndStartsOver()
+    {
+        var music = Host.LogLines.Where(l => l.StartsWith("music: ", StringComparison.Ordinal)).Take(3).ToArray();
+        Assert.Equal(["music: hall", "music: harbour", "music: hall"], music);
+    }
+
+    [Fact]
+    public void TheMusicObjectSurvivesASceneLoadAndASecondCopyRemovesItself()
+    {
+        var music = Host.Object("Music");
+        Host.Engine.Scenes.Load("Game");
+        Host.RunFrames(2);
+        Assert.Same(music, Host.Object("Music"));
+        Assert.Single(Host.Engine.Roots, r => r.Name == "Music");
+        Assert.NotNull(music.GetComponent<MusicPlay>());
+    }
+
+    [Fact]
+    public void ArrowKeysWalkTheMenuButtonsAndEnterPressesOne()
+    {
+        Host.Key("down");
+        Assert.NotNull(Host.Engine.Focused);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            seen.Add(Host.Engine.Focused!.GameObject.Name);
+            Host.Key("right");
+        }
+        Assert.Contains("ButtonsMode", seen);
+        Assert.Contains("SettingsButton", seen);
+        while (Host.Engine.Focused!.GameObject.Name != "SettingsButton")
+            Host.Key("down");
+        Host.Key("enter");
+        Assert.True(Host.IsShown("Game/Menu/Settings"));
+        Host.Key("escape");
+        Assert.False(Host.IsShown("Game/Menu/Settings"));
+    }
+
+    public void Dispose() => _game.Dispose();
+}
