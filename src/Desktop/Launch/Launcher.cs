@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LanternQuiz.Desktop.Audio;
 using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Desktop.Scripting;
@@ -12,6 +13,7 @@ using LanternQuiz.Platform.Saving;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.Timing;
 using LanternQuiz.Platform.UI;
+using Raylib_cs;
 
 namespace LanternQuiz.Desktop.Launch;
 
@@ -28,7 +30,6 @@ internal static class Launcher
         GameLog.Reset();
         if (options.CheckContent is { } packDir)
             return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check);
-        PictureDecoder.WarmUp();
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {
@@ -89,8 +90,14 @@ internal static class Launcher
     private static int RunWindow(LaunchOptions options, SavedStateStore store, IReadOnlyList<ScriptStep>? script, TextWriter error)
     {
         var log = GameLog.Instance;
-        var loaded = PackReader.Read(options.ContentDir, log);
-        if (loaded.Pack is not { } pack)
+        // Opening the window is the longest step of a start; the pack is read and the sound
+        // device opened beside it. Nothing else writes the log until that work is done, and the
+        // window stays hidden until the pack is known to play, so a broken pack shows no window.
+        var preparing = Task.Run(() => Prepare(options.ContentDir, log));
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        using var window = new GameWindow("Lantern Quiz");
+        var (loaded, audio) = preparing.GetAwaiter().GetResult();
+        if (loaded.Pack is not { } pack || audio is null)
         {
             error.WriteLine($"lantern-quiz: the content pack {options.ContentDir} cannot be played:");
             foreach (var problem in loaded.Problems)
@@ -101,13 +108,13 @@ internal static class Launcher
         log.Write($"start: content {options.ContentDir}, save folder {options.SaveDir}");
         if (store.StartupNotice is { } notice)
             log.Write($"save: {notice}");
-        using var window = new GameWindow("Lantern Quiz");
         if (!window.IsOpen)
         {
+            audio.Dispose();
             error.WriteLine("lantern-quiz: cannot open a window (an OpenGL 3.3 display is needed)");
             return Failed;
         }
-        var audio = new RaylibAudioOutput(log);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var seed = options.Seed ?? Environment.TickCount;
         var engine = new Engine(store, new SeededRandom(seed), log, audio);
         audio.Clock = engine.Clock;
@@ -142,5 +149,15 @@ internal static class Launcher
             return Failed;
         }
         return 0;
+    }
+
+    // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the sound device.
+    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, ILog log)
+    {
+        var clock = Stopwatch.StartNew();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var loaded = PackReader.Read(contentDir, log);
+        log.Write($"pack: read in {clock.Elapsed.TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024} KiB allocated");
+        return (loaded, loaded.Pack is null ? null : new RaylibAudioOutput(log));
     }
 }

@@ -15,7 +15,7 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
 
-    private sealed record Decoded(DecodedPicture? Picture, string? Problem);
+    private sealed record Decoded(MipmappedPicture? Picture, string? Problem);
 
     /// <summary>Starts decoding in the background; the game thread picks the pixels up later.</summary>
     public void Prefetch(string path)
@@ -52,10 +52,10 @@ internal sealed class PictureStore(ILog log) : IDisposable
         _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Run(() =>
         {
             var picture = PictureDecoder.Decode(p, out var problem);
-            return new Decoded(picture, problem);
+            return new Decoded(picture is null ? null : MipChain.Build(picture), problem);
         }))).Value;
 
-    private static unsafe Texture2D Upload(DecodedPicture picture)
+    private static unsafe Texture2D Upload(MipmappedPicture picture)
     {
         fixed (byte* pixels = picture.Rgba)
         {
@@ -64,12 +64,11 @@ internal sealed class PictureStore(ILog log) : IDisposable
                 Data = pixels,
                 Width = picture.Width,
                 Height = picture.Height,
-                Mipmaps = 1,
+                Mipmaps = picture.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var texture = Raylib.LoadTextureFromImage(image);
             // Portraits are drawn well below their size: mipmaps keep them from shimmering.
-            Raylib.GenTextureMipmaps(ref texture);
+            var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;

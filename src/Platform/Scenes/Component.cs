@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using LanternQuiz.Platform.Timing;
 
 namespace LanternQuiz.Platform.Scenes;
@@ -10,6 +11,8 @@ namespace LanternQuiz.Platform.Scenes;
 /// <see cref="OnDisable"/>, <see cref="OnDestroy"/>; plus <see cref="OnPause"/> and
 /// <see cref="OnQuit"/> from the host.
 /// </summary>
+// Messages find operations by name: a trimmed or ahead-of-time build keeps every component's methods.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -21,13 +21,21 @@ public static class Messages
             {
                 if (c.Destroyed)
                     continue;
-                var method = Cache.GetOrAdd((c.GetType(), message), static key =>
-                    key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]));
+                var method = Operation(c, message);
                 if (method is null)
                     continue;
                 method.Invoke(c, args);
                 delivered++;
             }
         return delivered;
+    }
+
+    // Looked up on the type GetType() gives for a Component, which the trimmer keeps the methods of.
+    private static MethodInfo? Operation(Component component, string message)
+    {
+        var type = component.GetType();
+        if (!Cache.TryGetValue((type, message), out var method))
+            Cache[(type, message)] = method = type.GetMethod(message, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]);
+        return method;
     }
 }
