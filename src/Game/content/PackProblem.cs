@@ -15,7 +15,32 @@ public sealed record PackProblem(string File, int Line, int Column, string JsonP
     public override string ToString()
     {
         var place = Line > 0 ? $"{File}:{Line}:{Column}" : File;
-        return JsonPath.Length > 0 ? $"{place}: {JsonPath}: {Message}" : $"{place}: {Message}";
+        return Printable(JsonPath.Length > 0 ? $"{place}: {JsonPath}: {Message}" : $"{place}: {Message}");
+    }
+
+    // Names and texts in a message come from the pack; one problem stays one readable line.
+    private static string Printable(string text)
+    {
+        if (!text.Any(c => char.IsControl(c) || char.IsSurrogate(c)))
+            return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                sb.Append(c).Append(text[++i]);
+            else if (c == '\n')
+                sb.Append("\\n");
+            else if (c == '\r')
+                sb.Append("\\r");
+            else if (c == '\t')
+                sb.Append("\\t");
+            else if (char.IsControl(c) || char.IsSurrogate(c))
+                sb.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            else
+                sb.Append(c);
+        }
+        return sb.ToString();
     }
 }
 

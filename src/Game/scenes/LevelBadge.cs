@@ -36,6 +36,8 @@ internal sealed class LevelBadge : Component
         node.AddComponent(new LevelBadge { _fill = fill, _label = label, _width = bar.Layout.Width, _content = content });
     }
 
+    protected override void Start() => Update();
+
     protected override void Update()
     {
         var level = LevelSystemss.level;

@@ -73,6 +73,11 @@ internal static partial class SaveFileFormat
         {
             return Fail($"the data is not valid JSON ({e.Message})", out problem);
         }
+        catch (InvalidOperationException)
+        {
+            // Reading a name or a text refuses an escaped lone surrogate and bytes that are not UTF-8.
+            return Fail("the data holds text that is not valid Unicode", out problem);
+        }
     }
 
     private static byte[] WriteBody(SavedValues values, long generation)

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using LanternQuiz.Platform.Logging;
 
 namespace LanternQuiz.Platform.Saving;
@@ -147,16 +148,21 @@ public sealed class SavedStateStore : ISavedState, IDisposable
 
     private void Persist()
     {
-        var generation = Generation + 1;
+        // A hand-edited file may claim the last generation there is; counting on from 1 beats
+        // writing a header that no reader accepts.
+        var generation = Generation == long.MaxValue ? 1 : Generation + 1;
+        var file = SaveFileFormat.Write(_values, generation);
         try
         {
-            _writer.Replace(SaveFileFormat.Write(_values, generation));
+            _writer.Replace(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             OnFailure(e);
             return;
         }
+        // Written only once the file is durable: a crash test compares the file with the last of these.
+        _log.Write($"save: generation {generation} written ({file.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(file))[..16]})");
         Generation = generation;
         IsDirty = false;
         _dirtySeconds = 0;

@@ -25,6 +25,7 @@ namespace LanternQuiz.Platform.Scenes;
 /// 7. audio — voices that ended are noticed;
 /// 8. deferred work — destroyed objects leave the tree;
 /// 9. scene swap — a queued scene load replaces the current scene;
+/// 10. set-ups of whatever became active during the frame;
 /// then the host draws if <see cref="NeedsRedraw"/>.
 /// </summary>
 public sealed partial class Engine
@@ -144,12 +145,7 @@ public sealed partial class Engine
         Clock.Advance(realSeconds);
         _pointer.Route();
         var order = LiveOrder();
-        foreach (var c in order)
-            if (!c.Started && c.IsActiveAndEnabled && !c.Destroyed)
-            {
-                c.Started = true;
-                c.RunStart();
-            }
+        RunSetUps(order);
         foreach (var c in order)
             if (c.Started && c.IsActiveAndEnabled && !c.Destroyed)
                 c.RunUpdate();
@@ -161,8 +157,21 @@ public sealed partial class Engine
                 MarkChanged();
         Audio.Update();
         FlushDestroyed();
+        // Whatever became active during this frame (a scene loaded, a screen shown) is set up
+        // before the frame is drawn, so its first picture shows what its set-ups put there.
         Scenes.ApplyQueuedLoad();
+        RunSetUps(LiveOrder());
         Input.EndFrame();
+    }
+
+    private static void RunSetUps(List<Component> order)
+    {
+        foreach (var c in order)
+            if (!c.Started && c.IsActiveAndEnabled && !c.Destroyed)
+            {
+                c.Started = true;
+                c.RunStart();
+            }
     }
 
     /// <summary>Finds an active object by name anywhere in the running scenes; null when none.</summary>

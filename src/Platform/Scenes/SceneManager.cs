@@ -49,6 +49,7 @@ public sealed class SceneManager
         ApplyQueuedLoad();
     }
 
+    /// <summary>Loads the queued scene, if any.</summary>
     internal void ApplyQueuedLoad()
     {
         if (_queued is null)

@@ -73,28 +73,32 @@ internal sealed class MonkeyRun : IDisposable
     /// <summary>Clicks the centre of a random button that a player could reach there now.</summary>
     private void PressSomething()
     {
-        var candidates = new List<Button>();
+        // Buttons, and things that react to the pointer going down (the book's tabs and arrows,
+        // the buttons that load a scene).
+        var candidates = new List<GameObject>();
         foreach (var root in _host.Engine.Roots)
             foreach (var o in root.SelfAndDescendants())
-                if (o.GetComponent<Button>() is { CanPress: true } b && IsOnTop(b))
-                    candidates.Add(b);
+                if ((o.GetComponent<Button>() is { CanPress: true } || PressHandler(o)) && IsOnTop(o))
+                    candidates.Add(o);
         if (candidates.Count == 0)
         {
             _host.Step();
             return;
         }
-        var button = candidates[_random.Next(candidates.Count)];
-        var screen = ScreenOf(button.GameObject);
-        _report.Pressed(screen);
-        _host.ClickObject(button.GameObject.Path);
+        var target = candidates[_random.Next(candidates.Count)];
+        _report.Pressed(ScreenOf(target));
+        _host.ClickObject(target.Path);
     }
 
-    private bool IsOnTop(Button button)
+    private static bool PressHandler(GameObject o) =>
+        o.ActiveInHierarchy && o.Components.Any(c => c is IPointerDownHandler && c.IsActiveAndEnabled);
+
+    private bool IsOnTop(GameObject target)
     {
-        var r = button.GameObject.CanvasRect;
+        var r = target.CanvasRect;
         var hit = _host.Engine.HitTest(r.X + r.Width / 2, r.Y + r.Height / 2);
         for (var o = hit; o is not null; o = o.Parent)
-            if (ReferenceEquals(o, button.GameObject))
+            if (ReferenceEquals(o, target))
                 return true;
         return false;
     }

@@ -63,7 +63,8 @@ internal sealed class JsonStringNode(string path, int line, int column, string v
     internal static string Quote(string text)
     {
         const int Longest = 40;
-        var shown = text.Length > Longest ? text[..Longest] + "…" : text;
+        var cut = Longest - (text.Length > Longest && char.IsHighSurrogate(text[Longest - 1]) ? 1 : 0);
+        var shown = text.Length > Longest ? text[..cut] + "…" : text;
         return "\"" + shown + "\"";
     }
 }

@@ -131,6 +131,9 @@ internal static class JsonTreeParser
     {
         private readonly List<int> _starts = [0];
         private readonly byte[] _text;
+        private int _lastLine = -1;
+        private int _lastOffset;
+        private int _lastColumn;
 
         public LineMap(ReadOnlySpan<byte> utf8)
         {
@@ -149,12 +152,15 @@ internal static class JsonTreeParser
         {
             var index = _starts.BinarySearch((int)offset);
             var line = index >= 0 ? index : ~index - 1;
-            var col = 1;
-            for (var i = _starts[line]; i < offset && i < _text.Length; i++)
+            // Tokens come in order: count on from the last one on the same line, so that a
+            // pack written on one long line costs no more than one written on many.
+            var (from, col) = line == _lastLine && offset >= _lastOffset ? (_lastOffset, _lastColumn) : (_starts[line], 1);
+            for (var i = from; i < offset && i < _text.Length; i++)
             {
                 if ((_text[i] & 0xC0) != 0x80)
                     col++;
             }
+            (_lastLine, _lastOffset, _lastColumn) = (line, (int)Math.Min(offset, _text.Length), col);
             return (line + 1, col);
         }
     }

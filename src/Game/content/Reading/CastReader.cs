@@ -84,7 +84,7 @@ internal static class CastReader
             ? $"expected the id of a guild, found \"{id}\", a guild that was left out"
             : all.Count == 0
                 ? $"expected the id of a guild, found \"{id}\" (the pack has no guilds)"
-                : $"expected the id of a guild (did you mean \"{Suggest.Closest(id, all)}\"?), found \"{id}\"";
+                : $"expected the id of a guild{scope.Context.Suggest.Hint(id, all)}, found \"{id}\"";
         scope.Problem(node, message);
         return null;
     }

@@ -11,7 +11,7 @@ internal sealed class Fields
 {
     private readonly PackContext _context;
 
-    public Fields(PackContext context, JsonObjectNode node, IReadOnlyList<string> known)
+    public Fields(PackContext context, JsonObjectNode node, IReadOnlyCollection<string> known)
     {
         _context = context;
         Node = node;
@@ -19,14 +19,14 @@ internal sealed class Fields
         {
             if (!known.Contains(member.Name))
                 context.Fatal(member.Value.Path, member.Line, member.Column,
-                    $"expected a known field (did you mean \"{Suggest.Closest(member.Name, known)}\"?), found \"{member.Name}\"");
+                    $"expected a known field{context.Suggest.Hint(member.Name, known)}, found \"{member.Name}\"");
         }
     }
 
     public JsonObjectNode Node { get; }
 
     /// <summary>Reads a value that must be an object with the given fields.</summary>
-    public static Fields? Of(PackContext context, JsonNode? node, IReadOnlyList<string> known)
+    public static Fields? Of(PackContext context, JsonNode? node, IReadOnlyCollection<string> known)
     {
         if (node is null)
             return null;
@@ -46,7 +46,7 @@ internal sealed class Fields
         return null;
     }
 
-    public Fields? Object(string name, IReadOnlyList<string> known) => Of(_context, Get(name), known);
+    public Fields? Object(string name, IReadOnlyCollection<string> known) => Of(_context, Get(name), known);
 
     public JsonArrayNode? Array(string name) => AsArray(Get(name));
 

@@ -16,6 +16,7 @@ internal sealed class PackContext(PackFiles files, ILog log, Func<string, string
     public PackFiles Files { get; } = files;
     public PictureFolder Pictures { get; set; } = null!;
     public PictureChecks PictureChecks { get; } = new(fullDecode);
+    public Suggest Suggest { get; } = new();
     public IReadOnlyList<PackProblem> Problems => _problems;
     public int FatalCount { get; private set; }
 

@@ -1,15 +1,33 @@
 namespace LanternQuiz.Game.Content.Reading;
 
-/// <summary>Finds the known name nearest to a misspelt one (edit distance, case ignored).</summary>
-internal static class Suggest
+/// <summary>
+/// Finds the known name nearest to a misspelt one (edit distance, case ignored). Each search is
+/// paid from the pack's budget: a pack of thousands of misspelt ids against thousands of guilds
+/// would otherwise take minutes before the first frame; once it is spent, problems go without a hint.
+/// </summary>
+internal sealed class Suggest
 {
-    public static string Closest(string name, IEnumerable<string> known)
+    // Enough for hundreds of hints in any pack an author writes by hand; a fraction of a second.
+    public const long Budget = 30_000_000;
+
+    // Hints compare the start of names; past this, a name is not a typo of another.
+    private const int Compared = 64;
+
+    private long _left = Budget;
+
+    /// <summary>The nearest known name, or null when there is none or the budget is spent.</summary>
+    public string? Closest(string name, IReadOnlyCollection<string> known)
     {
-        var best = "";
+        var a = Start(name);
+        if ((long)known.Count * (a.Length + 1) * (Compared + 1) > _left)
+            return null;
+        string? best = null;
         var bestDistance = int.MaxValue;
         foreach (var candidate in known)
         {
-            var d = Distance(name.ToLowerInvariant(), candidate.ToLowerInvariant());
+            var b = Start(candidate);
+            _left -= (long)(a.Length + 1) * (b.Length + 1);
+            var d = Distance(a, b);
             if (d < bestDistance)
             {
                 best = candidate;
@@ -18,6 +36,12 @@ internal static class Suggest
         }
         return best;
     }
+
+    /// <summary>" (did you mean "x"?)" or nothing, to put in a problem's message.</summary>
+    public string Hint(string name, IReadOnlyCollection<string> known) =>
+        Closest(name, known) is { } near ? $" (did you mean \"{near}\"?)" : "";
+
+    private static string Start(string name) => (name.Length > Compared ? name[..Compared] : name).ToLowerInvariant();
 
     internal static int Distance(string a, string b)
     {

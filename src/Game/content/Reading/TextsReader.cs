@@ -1,10 +1,11 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using LanternQuiz.Game.Content.Json;
 
 namespace LanternQuiz.Game.Content.Reading;
 
 /// <summary>The interface texts: any key, each a text in both languages, "{0}" gaps allowed.</summary>
-internal static class TextsReader
+internal static partial class TextsReader
 {
     private static readonly object[] Gaps = [.. Enumerable.Range(0, 10).Select(i => (object)i)];
 
@@ -39,6 +40,13 @@ internal static class TextsReader
     {
         if (!text.Contains('{') && !text.Contains('}'))
             return true;
+        // A width or precision in the millions ("{0:D999999999}") would make every showing of the
+        // text build a string of gigabytes; a gap is a digit, a width and a format of a few digits.
+        foreach (Match gap in GapPattern().Matches(text.Replace("{{", "", StringComparison.Ordinal)))
+        {
+            if (!ShortGap().IsMatch(gap.Value))
+                return false;
+        }
         try
         {
             _ = string.Format(CultureInfo.InvariantCulture, text, Gaps);
@@ -49,4 +57,10 @@ internal static class TextsReader
             return false;
         }
     }
+
+    [GeneratedRegex(@"\{[^{}]*\}?", RegexOptions.CultureInvariant)]
+    private static partial Regex GapPattern();
+
+    [GeneratedRegex(@"^\{[0-9](,-?[0-9]{1,3})?(:([^0-9{}]|[0-9]{1,3}(?![0-9]))*)?\}$", RegexOptions.CultureInvariant)]
+    private static partial Regex ShortGap();
 }
