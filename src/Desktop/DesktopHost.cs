@@ -9,6 +9,7 @@ using LanternQuiz.Desktop.Text;
 using LanternQuiz.Desktop.Window;
 using LanternQuiz.Platform.Saving;
 using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
 using Raylib_cs;
 using UiImage = LanternQuiz.Platform.UI.Image;
 
@@ -90,6 +91,8 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             var last = _options.Frames is { } limit && frames >= limit;
             if (first || last || windowChanged || _shot is not null || !Engine.IsAtRest || Now - _lastDraw > RestRedrawSeconds)
             {
+                if (first)
+                    PrepareText();
                 Draw();
                 if (first)
                     Engine.Log.Write($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
@@ -156,6 +159,20 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         {
             Engine.Log.Write($"shot: cannot write {file}: {e.Message}");
         }
+    }
+
+    // The first frame waits for the picture decoder's start anyway: the text atlases the first
+    // screen needs are made meanwhile, instead of one by one inside that frame.
+    private void PrepareText()
+    {
+        var scale = _window.Box.Scale;
+        foreach (var root in Engine.Roots)
+            foreach (var obj in root.SelfAndDescendants())
+                if (obj.ActiveInHierarchy && obj.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 } label)
+                {
+                    var laid = _renderer.Labels.Layout(label, obj.CanvasRect, out var family);
+                    family?.Atlas(laid.Size * scale * obj.Visual.Scale);
+                }
     }
 
     // Everything the new scene may show starts decoding now; what is on screen is waited for at the first draw.
