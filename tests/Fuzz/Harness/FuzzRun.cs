@@ -9,7 +9,10 @@ namespace LanternQuiz.Fuzz.Harness;
 /// </summary>
 internal static class FuzzRun
 {
-    private const long RetainedSlack = 64L << 20;
+    // The last inputs of each sampling thread (megabyte packs among them) are still alive when the
+    // heap is measured, so a short run wanders by tens of MiB; a leak grows with the inputs, which
+    // the longer runs of fuzz/run show (12,000 bent books: +3 MiB).
+    private const long RetainedSlack = 160L << 20;
     private const int HandleSlack = 16;
 
     /// <summary>
