@@ -39,6 +39,10 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
         var camera = new Camera2D { Offset = new Vector2(box.X, box.Y), Zoom = box.Scale };
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
         Raylib.BeginMode2D(camera);
+        // Nothing under an opaque panel that covers the whole canvas (the pretend video's back)
+        // can be seen, so drawing starts at the topmost such panel.
+        _occluder = TopmostOccluder(engine);
+        _drawing = _occluder is null;
         foreach (var root in engine.Roots)
             DrawObject(root, ColorF.White, 1f, box.Scale);
         if (engine.Focused is { } focused && focused.GameObject.ActiveInHierarchy)
@@ -52,6 +56,29 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
     }
 
     private UiImage? _background;
+    private GameObject? _occluder;
+    private bool _drawing = true;
+
+    private static GameObject? TopmostOccluder(Engine engine)
+    {
+        GameObject? found = null;
+        foreach (var root in engine.Roots)
+            Find(root, ref found);
+        return found;
+
+        static void Find(GameObject o, ref GameObject? found)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed || o.Visual is not { Alpha: >= 1f, Scale: 1f, Rotation: 0f })
+                return;
+            if (o.GetComponent<UiImage>() is { Enabled: true, Picture: null, Material: null, CornerRadius: <= 0f, Tint.A: >= 1f }
+                && o.CanvasRect is { X: <= 0, Y: <= 0 } r && r.Right >= Canvas.Width && r.Bottom >= Canvas.Height && Opaque(o.Parent))
+                found = o;
+            foreach (var child in o.Children)
+                Find(child, ref found);
+        }
+
+        static bool Opaque(GameObject? o) => o is null || (o.Visual is { Alpha: >= 1f, Tint.A: >= 1f } && Opaque(o.Parent));
+    }
 
     private UiImage? Background(Engine engine)
     {
@@ -108,9 +135,11 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
             Rlgl.Translatef(-cx, -cy, 0);
             pixelScale *= MathF.Abs(scale);
         }
+        if (!_drawing && ReferenceEquals(obj, _occluder))
+            _drawing = true;
         foreach (var component in obj.Components)
         {
-            if (!component.Enabled)
+            if (!component.Enabled || !_drawing)
                 continue;
             if (component is UiImage image)
             {
@@ -120,7 +149,7 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
             else if (component is Label label)
                 labels.Draw(label, rect, tint, alpha, pixelScale);
         }
-        if (_book3D is { } book && book.Draws(obj))
+        if (_drawing && _book3D is { } book && book.Draws(obj))
             book.Composite(rect, tint, alpha);
         foreach (var child in obj.Children)
             DrawObject(child, tint, alpha, pixelScale);

@@ -25,7 +25,8 @@ public sealed partial class SimulatedAds
             var root = new GameObject("AdOverlay") { DrawLayer = 1000 };
             root.AddComponent(new Driver(sdk));
             var video = new GameObject("Video", root);
-            Panel(video, "Dim", new RectF(0, 0, Canvas.Width, Canvas.Height), new ColorF(0.02f, 0.03f, 0.08f, 0.94f), 0);
+            // Opaque: the game stands still behind the video and need not be drawn.
+            Panel(video, "Dim", new RectF(0, 0, Canvas.Width, Canvas.Height), new ColorF(0.02f, 0.03f, 0.08f), 0);
             var card = new GameObject("Card", video, new RectF(40, 130, 460, 700));
             Panel(card, "Back", new RectF(0, 0, 460, 700), new ColorF(0.11f, 0.16f, 0.31f), 30);
             var heading = Text(card, "Heading", new RectF(24, 20, 412, 56), 34, new ColorF(0.96f, 0.73f, 0.26f), sdk.Font);

@@ -52,12 +52,14 @@ internal static class JsonEdits
         return root;
     }
 
-    private static long Size(JNode root) => root.All().Sum(n => 4L + n.Node switch
+    // Roughly the length of the indented text: the values, the keys, and each line's indent.
+    private static long Size(JNode node, int depth = 0) => 4L + 2L * depth + node switch
     {
         JString s => s.Value.Length,
-        JObject o => o.Members.Sum(m => (long)m.Key.Length),
+        JObject o => o.Members.Sum(m => m.Key.Length + Size(m.Value, depth + 1)),
+        JArray a => a.Items.Sum(i => Size(i, depth + 1)),
         _ => 0,
-    });
+    };
 
     private static JNode Apply(JNode root, Edit edit, Vocabulary words)
     {
