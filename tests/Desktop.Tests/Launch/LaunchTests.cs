@@ -1,0 +1,29 @@
+using LanternQuiz.Desktop.Tests.Support;
+
+namespace LanternQuiz.Desktop.Tests.Launch;
+
+/// <summary>The real executable started on a pack that cannot be played.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lq-launch-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    // The pack is read beside the window's opening: its problems must still come out whole, with
+    // exit code 2, and the game must stop before a first frame rather than hang or crash.
+    [WindowFact]
+    public void ABrokenPackStopsTheStartWithItsProblemsAndNoFrame()
+    {
+        var pack = Directory.CreateDirectory(Path.Combine(_dir, "pack")).FullName;
+        File.WriteAllText(Path.Combine(pack, "pack.json"), "{\n  \"format\": 1,\n}\n");
+        var save = Path.Combine(_dir, "save");
+
+        using var game = new GameProcess("--content", pack, "--save-dir", save, "--frames", "600", "--ad-seconds", "0");
+        var (exit, stderr) = game.Finish();
+
+        Assert.Equal(2, exit);
+        Assert.Contains($"the content pack {pack} cannot be played:", stderr, StringComparison.Ordinal);
+        Assert.Contains("pack.json:2:", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(save, "game.log")), l => l.Contains("first frame shown", StringComparison.Ordinal));
+    }
+}
