@@ -134,7 +134,11 @@ internal static class Launcher
         store.SaveProblemChanged += problem =>
         {
             if (problem is not null)
-                notices.Post(content.Text("saveProblem", Prefs.GetInt(Keys.Language)).Replace("{0}", problem, StringComparison.Ordinal));
+            {
+                // The store's own words (folder and reason) go to the log; the player gets one plain line.
+                log.Write($"save: {problem}");
+                notices.Post(content.Text("saveProblem", Prefs.GetInt(Keys.Language)));
+            }
         };
 
         using var host = new DesktopHost(options, store, window, engine, audio, fonts);

@@ -56,7 +56,7 @@ internal static class UiText
         ["off"] = ("Off", "Выкл."),
         ["close"] = ("Close", "Закрыть"),
         ["rateThanks"] = ("Thank you! Every lantern counts.", "Спасибо! Каждый фонарь на счету."),
-        ["saveProblem"] = ("Progress can't be saved right now: {0}", "Прогресс сейчас не сохраняется: {0}"),
+        ["saveProblem"] = ("Progress can't be saved right now. The game keeps trying.", "Прогресс сейчас не сохраняется. Игра продолжает попытки."),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)
