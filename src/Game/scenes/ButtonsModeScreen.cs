@@ -6,12 +6,9 @@ using LanternQuiz.Platform.UI;
 namespace LanternQuiz.Game.Scenes;
 
 /// <summary>The buttons mode: a portrait and four names.</summary>
-internal sealed class ButtonsModeScreen : ModeScreen
+internal sealed class ButtonsModeScreen : AnswerModeScreen
 {
     public required TavikGame Manager { get; init; }
-    public required ModeChrome Chrome { get; init; }
-    public required Button[] Answers { get; init; }
-    public required Screens Screens { get; init; }
 
     public static ButtonsModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
@@ -62,27 +59,7 @@ internal sealed class ButtonsModeScreen : ModeScreen
         return screen;
     }
 
-    public override void OnOpen()
-    {
-        Chrome.CloseDialogs();
-        Manager.PlayGame();
-    }
+    protected override void StartRun() => Manager.PlayGame();
 
-    public override void OnLeave() { }
-
-    public override void OnEscape() => Leave();
-
-    public override void PressSlot(int slot)
-    {
-        if (!Chrome.DialogOpen)
-            Answers[slot].Press();
-    }
-
-    /// <summary>Back to the menu: the run's best is kept and the score reset.</summary>
-    public void Leave()
-    {
-        Manager.ExitMenu();
-        Chrome.CloseDialogs();
-        Screens.BackToMenu();
-    }
+    protected override void EndRun() => Manager.ExitMenu();
 }

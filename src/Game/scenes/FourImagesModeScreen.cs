@@ -7,12 +7,9 @@ using LanternQuiz.Platform.UI;
 namespace LanternQuiz.Game.Scenes;
 
 /// <summary>The four-images mode: a name and four portraits in a 2×2 grid.</summary>
-internal sealed class FourImagesModeScreen : ModeScreen
+internal sealed class FourImagesModeScreen : AnswerModeScreen
 {
     public required TavikGame4Img Manager { get; init; }
-    public required ModeChrome Chrome { get; init; }
-    public required Button[] Answers { get; init; }
-    public required Screens Screens { get; init; }
 
     public static FourImagesModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
@@ -69,26 +66,7 @@ internal sealed class FourImagesModeScreen : ModeScreen
         return screen;
     }
 
-    public override void OnOpen()
-    {
-        Chrome.CloseDialogs();
-        Manager.PlayGame();
-    }
+    protected override void StartRun() => Manager.PlayGame();
 
-    public override void OnLeave() { }
-
-    public override void OnEscape() => Leave();
-
-    public override void PressSlot(int slot)
-    {
-        if (!Chrome.DialogOpen)
-            Answers[slot].Press();
-    }
-
-    public void Leave()
-    {
-        Manager.ExitMenu();
-        Chrome.CloseDialogs();
-        Screens.BackToMenu();
-    }
+    protected override void EndRun() => Manager.ExitMenu();
 }

@@ -7,12 +7,9 @@ using LanternQuiz.Platform.UI;
 namespace LanternQuiz.Game.Scenes;
 
 /// <summary>The question mode: a question and four answers that wrap to fit.</summary>
-internal sealed class QuestionModeScreen : ModeScreen
+internal sealed class QuestionModeScreen : AnswerModeScreen
 {
     public required TavikQuestion Manager { get; init; }
-    public required ModeChrome Chrome { get; init; }
-    public required Button[] Answers { get; init; }
-    public required Screens Screens { get; init; }
 
     public static QuestionModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
@@ -66,26 +63,7 @@ internal sealed class QuestionModeScreen : ModeScreen
         return screen;
     }
 
-    public override void OnOpen()
-    {
-        Chrome.CloseDialogs();
-        Manager.PlayGame();
-    }
+    protected override void StartRun() => Manager.PlayGame();
 
-    public override void OnLeave() { }
-
-    public override void OnEscape() => Leave();
-
-    public override void PressSlot(int slot)
-    {
-        if (!Chrome.DialogOpen)
-            Answers[slot].Press();
-    }
-
-    public void Leave()
-    {
-        Manager.ExitMenu();
-        Chrome.CloseDialogs();
-        Screens.BackToMenu();
-    }
+    protected override void EndRun() => Manager.ExitMenu();
 }
