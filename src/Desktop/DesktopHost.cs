@@ -93,7 +93,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             {
                 if (first)
                     PrepareText();
-                Draw();
+                Draw(present: first || last || windowChanged || Now - _lastDraw > RestRedrawSeconds);
                 if (first)
                     Engine.Log.Write($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
                 first = false;
@@ -110,8 +110,10 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         if (_options.Screenshot is { } file)
         {
             _shot = file;
-            Draw();
+            Draw(present: true);
         }
+        var (composed, changed) = _renderer.Frames;
+        Engine.Log.Write($"frames: {frames} run, {composed} composed, {changed} changed pixels");
     }
 
     private void StepScript()
@@ -131,17 +133,25 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         }
     }
 
-    private void Draw()
+    // Only what changed is drawn again; the window is shown the frame again only when a pixel
+    // changed, or when asked (first frame, window change, a shot, now and then at rest).
+    private void Draw(bool present)
     {
+        var changed = _renderer.Update(Engine, _window.Box);
+        Engine.ClearRedraw();
+        if (!changed && !present && _shot is null)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
-        _renderer.Draw(Engine, _window.Box);
+        _renderer.Present(Engine.Log);
         if (_shot is { } file)
         {
             _shot = null;
             SaveShot(file);
         }
-        Raylib.EndDrawing();
-        Engine.ClearRedraw();
+        _renderer.Show(all: present);
         _lastDraw = Now;
     }
 

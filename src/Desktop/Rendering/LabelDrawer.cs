@@ -40,6 +40,33 @@ internal sealed class LabelDrawer(FontBook fonts)
         return cached.Laid;
     }
 
+    /// <summary>Where the label's glyphs may reach: its box, or more where the text spills out of it, with room for outlines and overhangs.</summary>
+    public RectF Extent(Label label, RectF rect)
+    {
+        var laid = Layout(label, rect, out _);
+        var width = 0f;
+        foreach (var line in laid.Lines)
+            width = Math.Max(width, line.Width);
+        var left = label.HAlign switch
+        {
+            HAlign.Left => rect.X,
+            HAlign.Right => rect.Right - width,
+            _ => rect.X + (rect.Width - width) / 2,
+        };
+        var top = label.VAlign switch
+        {
+            VAlign.Top => rect.Y,
+            VAlign.Bottom => rect.Bottom - laid.Height,
+            _ => rect.Y + (rect.Height - laid.Height) / 2,
+        };
+        var pad = laid.Size * 0.35f + (label.Outline ? Math.Max(1f, laid.Size / 16f) : 0f) + 2f;
+        var x0 = Math.Min(rect.X, left) - pad;
+        var y0 = Math.Min(rect.Y, top) - pad;
+        var x1 = Math.Max(rect.Right, left + width) + pad;
+        var y1 = Math.Max(rect.Bottom, top + laid.Height) + pad;
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
     public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale)
     {
         if (label.Text.Length == 0)

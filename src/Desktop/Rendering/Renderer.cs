@@ -12,93 +12,258 @@ namespace LanternQuiz.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's tree onto the letterboxed canvas: roots by layer, children over parents,
 /// alpha and tint multiplied down the tree, scale and rotation about each object's centre.
+/// The frame is kept in an off-screen picture and only the pixels that may have changed since
+/// the last one are drawn again; what lies under the first thing that moves is kept in a second
+/// picture while it stays put, so a moving part costs little more than its own pixels.
 /// </summary>
-internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, ShaderPrograms shaders) : IDisposable
+internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures, ShaderPrograms shaders) : IDisposable
 {
     public static readonly Color Bars = new(8, 6, 14, 255);
     private static readonly Color FocusRing = new(255, 214, 110, 255);
+    private static readonly object FocusKey = new();
 
     public LabelDrawer Labels => labels;
 
+    /// <summary>Frames composed so far, and how many of them changed pixels.</summary>
+    public (long Composed, long Changed) Frames => (_composed, _changed);
+
+    private long _composed;
+    private long _changed;
+
+    private readonly DisplayList _list = new();
+    private readonly DisplayList _faceList = new();
+    private readonly DamageTracker _damage = new();
+    private readonly FrameCheck? _check = FrameCheck.FromEnvironment();
+    private bool _bars;
+    private readonly List<PixelRect> _shown = [];
+    private SubBufferCopy? _direct;
+    private bool _directChecked;
+    private Pending _pending;
+    private bool _swapNow;
+    private bool _swapped;
+    private (int W, int H) _size;
+    private ColorTarget? _frame;
+    private ColorTarget? _under;
+    private int _underCount;
+    private int _lastFirst = -1;
+    private Letterbox _box;
+    private Color _clear;
+    private PixelRect _canvas;
     private Book3DRenderer? _book3D;
 
     /// <summary>The guide book's 3D pass: faces and view drawn before the 2D pass, laid in where the book's object is.</summary>
-    private Book3DRenderer Book3D => _book3D ??= new Book3DRenderer(pictures, (face, scale) => DrawObject(face, ColorF.White, 1f, scale));
+    private Book3DRenderer Book3D => _book3D ??= new Book3DRenderer(pictures, DrawTree);
 
-    public void Dispose() => _book3D?.Dispose();
-
-    public void Draw(Engine engine, Letterbox box)
+    public void Dispose()
     {
+        _book3D?.Dispose();
+        _frame?.Dispose();
+        _under?.Dispose();
+        _check?.Dispose();
+    }
+
+    /// <summary>Whether frames are drawn straight into the window's back buffer (kept between frames) rather than off screen.</summary>
+    public bool Direct => _direct is not null;
+
+    /// <summary>
+    /// Works out what changed since the last frame and, drawing off screen, brings the frame up to
+    /// date; false when no pixel changed. Call outside any drawing mode.
+    /// </summary>
+    public bool Update(Engine engine, Letterbox box)
+    {
+        if (!_directChecked)
+        {
+            _directChecked = true;
+            _direct = SubBufferCopy.ForCurrentWindow();
+            engine.Log.Write(Direct
+                ? "renderer: the back buffer is kept between frames; only what changes is drawn and shown"
+                : "renderer: frames are kept off screen; only what changes is drawn, the window is swapped whole");
+        }
         Book3D.Prepare(engine, box);
         // A scene laid on a plain full-canvas panel has it drawn as the clear colour: on a
         // software renderer a second full-screen fill is a good part of the frame.
         var background = Background(engine);
-        Raylib.ClearBackground(background is { } panel ? Paint.ToColor(panel.Tint) : Bars);
-        if (background is not null)
-            DrawBars(box);
-        var camera = new Camera2D { Offset = new Vector2(box.X, box.Y), Zoom = box.Scale };
-        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
-        Raylib.BeginMode2D(camera);
-        // Nothing under an opaque panel that covers the whole canvas (the pretend video's back)
-        // can be seen, so drawing starts at the topmost such panel.
-        _occluder = TopmostOccluder(engine);
-        _drawing = _occluder is null;
-        foreach (var root in engine.Roots)
-            DrawObject(root, ColorF.White, 1f, box.Scale);
-        if (engine.Focused is { } focused && focused.GameObject.ActiveInHierarchy)
+        var clear = background is { } panel ? Paint.ToColor(panel.Tint) : Bars;
+        var (w, h) = (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var full = _composed == 0 || (w, h) != _size || box != _box || !clear.Equals(_clear) || _swapped;
+        _swapped = false;
+        // While the window system and raylib disagree on the window's size (a resize on its way),
+        // the back buffer cannot be trusted to keep anything: draw it whole and swap.
+        _swapNow = _direct is { } direct && direct.DrawableSize() != (w, h);
+        full |= _swapNow;
+        if (!Direct && (_frame is null || _frame.Width != w || _frame.Height != h))
         {
-            var r = focused.GameObject.CanvasRect;
-            var ring = new Rectangle(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
-            Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14), 8, 3f, FocusRing);
+            _frame?.Dispose();
+            _frame = ColorTarget.Create(w, h);
+            full = true;
         }
+        if (_under is not null && (_under.Width != w || _under.Height != h))
+        {
+            _under.Dispose();
+            _under = null;
+        }
+        _size = (w, h);
+        _box = box;
+        _clear = clear;
+        _bars = background is not null;
+        _canvas = new PixelRect((int)box.X, (int)box.Y, Math.Min(w, (int)box.X + (int)MathF.Ceiling(box.Width)),
+            Math.Min(h, (int)box.Y + (int)MathF.Ceiling(box.Height)));
+
+        Collect(engine, background);
+        _damage.Compare(_list, _canvas);
+        _composed++;
+        if (full)
+        {
+            _changed++;
+            _underCount = 0;
+            _lastFirst = -1;
+            _pending = Pending.Whole;
+            if (!Direct)
+            {
+                DrawWhole(_frame);
+                _pending = Pending.None;
+                Check(engine.Log);
+            }
+            return true;
+        }
+        if (_damage.Rects.Count == 0)
+            return false;
+        _changed++;
+
+        var first = _damage.FirstChanged;
+        if (first < _underCount)
+            _underCount = 0;
+        // The same first change two frames running: something is moving over a still scene.
+        if (first > 0 && first == _lastFirst && first != _underCount)
+            BuildUnder(first, w, h);
+        _lastFirst = first;
+        _pending = Pending.Damage;
+        if (!Direct)
+        {
+            DrawDamage(_frame);
+            _pending = Pending.None;
+            Check(engine.Log);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Update"/> found into the window's back buffer, or copies the
+    /// off-screen frame there. Call between BeginDrawing and <see cref="Show"/>.
+    /// </summary>
+    public void Present(Platform.Logging.ILog log)
+    {
+        if (!Direct)
+        {
+            if (_frame is { } frame)
+                frame.CopyTo(null, new PixelRect(0, 0, frame.Width, frame.Height));
+            return;
+        }
+        _shown.Clear();
+        if (_pending == Pending.Whole)
+        {
+            DrawWhole(null);
+            _shown.Add(new PixelRect(0, 0, _size.W, _size.H));
+        }
+        else if (_pending == Pending.Damage)
+        {
+            DrawDamage(null);
+            _shown.AddRange(_damage.Rects);
+        }
+        if (_pending != Pending.None)
+            Check(log);
+        _pending = Pending.None;
+    }
+
+    /// <summary>
+    /// Puts the frame on the screen: with the back buffer kept, only the parts drawn this frame
+    /// (or all of it when <paramref name="all"/>); otherwise raylib's swap does it.
+    /// </summary>
+    public void Show(bool all)
+    {
+        if (_direct is not { } direct || _swapNow)
+        {
+            Raylib.EndDrawing();
+            _swapped = _direct is not null;
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (all)
+            direct.Show(new PixelRect(0, 0, _size.W, _size.H), _size.H);
+        else
+            foreach (var r in _shown)
+                direct.Show(r, _size.H);
+        Raylib.PollInputEvents();
+    }
+
+    private enum Pending
+    {
+        None,
+        Whole,
+        Damage,
+    }
+
+    /// <summary>The whole frame drawn afresh into <paramref name="target"/>, or into the window's back buffer.</summary>
+    private void DrawWhole(ColorTarget? target)
+    {
+        if (target is not null)
+            Raylib.BeginTextureMode(target.Target);
+        Raylib.ClearBackground(_clear);
+        if (_bars)
+            DrawBars(_box, _size.W, _size.H);
+        Raylib.BeginScissorMode(_canvas.X0, _canvas.Y0, _canvas.Width, _canvas.Height);
+        Raylib.BeginMode2D(Camera());
+        DrawItems(_list, 0, _list.Count, null);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+        if (target is not null)
+            Raylib.EndTextureMode();
     }
 
-    private UiImage? _background;
-    private GameObject? _occluder;
-    private bool _drawing = true;
-
-    private static GameObject? TopmostOccluder(Engine engine)
+    // The changed rectangles drawn again: from the picture of what lies under the first change
+    // when there is one, else from the clear colour up.
+    private void DrawDamage(ColorTarget? target)
     {
-        GameObject? found = null;
-        foreach (var root in engine.Roots)
-            Find(root, ref found);
-        return found;
-
-        static void Find(GameObject o, ref GameObject? found)
+        if (target is not null)
+            Raylib.BeginTextureMode(target.Target);
+        foreach (var r in _damage.Rects)
         {
-            if (!o.ActiveSelf || o.IsDestroyed || o.Visual is not { Alpha: >= 1f, Scale: 1f, Rotation: 0f })
-                return;
-            if (o.GetComponent<UiImage>() is { Enabled: true, Picture: null, Material: null, CornerRadius: <= 0f, Tint.A: >= 1f }
-                && o.CanvasRect is { X: <= 0, Y: <= 0 } r && r.Right >= Canvas.Width && r.Bottom >= Canvas.Height && Opaque(o.Parent))
-                found = o;
-            foreach (var child in o.Children)
-                Find(child, ref found);
+            if (_underCount > 0)
+            {
+                _under!.CopyTo(target, r);
+                if (target is not null)
+                    Rlgl.EnableFramebuffer(target.Target.Id);
+            }
+            Raylib.BeginScissorMode(r.X0, r.Y0, r.Width, r.Height);
+            if (_underCount == 0)
+                Raylib.ClearBackground(_clear);
+            Raylib.BeginMode2D(Camera());
+            DrawItems(_list, _underCount, _list.Count, r);
+            Raylib.EndMode2D();
+            Raylib.EndScissorMode();
         }
-
-        static bool Opaque(GameObject? o) => o is null || (o.Visual is { Alpha: >= 1f, Tint.A: >= 1f } && Opaque(o.Parent));
+        if (target is not null)
+            Raylib.EndTextureMode();
     }
 
-    private UiImage? Background(Engine engine)
+    private void BuildUnder(int count, int w, int h)
     {
-        _background = null;
-        var roots = engine.Roots;
-        if (roots.Count == 0 || roots[0] is not { ActiveSelf: true } root || root.GetComponent<UiImage>() is not { Enabled: true } image)
-            return null;
-        var r = root.CanvasRect;
-        var v = root.Visual;
-        if (image.Picture is not null || image.Material is not null || image.CornerRadius > 0 || image.Tint.A < 1f
-            || v.Alpha < 1f || v.Scale != 1f || v.Rotation != 0f || v.Tint != ColorF.White
-            || r.X > 0 || r.Y > 0 || r.Right < Canvas.Width || r.Bottom < Canvas.Height)
-            return null;
-        return _background = image;
+        _under ??= ColorTarget.Create(w, h);
+        Raylib.BeginTextureMode(_under.Target);
+        Raylib.ClearBackground(_clear);
+        Raylib.BeginScissorMode(_canvas.X0, _canvas.Y0, _canvas.Width, _canvas.Height);
+        Raylib.BeginMode2D(Camera());
+        DrawItems(_list, 0, count, null);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        _underCount = count;
     }
 
-    private static void DrawBars(Letterbox box)
+    private Camera2D Camera() => new() { Offset = new Vector2(_box.X, _box.Y), Zoom = _box.Scale };
+
+    private static void DrawBars(Letterbox box, int w, int h)
     {
-        var w = Raylib.GetRenderWidth();
-        var h = Raylib.GetRenderHeight();
         var right = (int)(box.X + box.Width);
         var bottom = (int)(box.Y + box.Height);
         if (box.X > 0)
@@ -111,50 +276,50 @@ internal sealed class Renderer(LabelDrawer labels, PictureStore pictures, Shader
             Raylib.DrawRectangle(0, bottom, w, h - bottom, Bars);
     }
 
-    private void DrawObject(GameObject obj, ColorF tint, float alpha, float pixelScale)
+    // A leaf face: its subtree drawn whole into the face's own texture.
+    private void DrawTree(GameObject face, float scale)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
-            return;
-        var visual = obj.Visual;
-        var look = ButtonLook.For(obj.GetComponent<Button>());
-        alpha *= Math.Clamp(visual.Alpha, 0f, 1f) * look.Alpha;
-        if (alpha <= 0.002f)
-            return;
-        tint *= visual.Tint * look.Tint;
-        var rect = obj.CanvasRect;
-        var scale = visual.Scale * look.Scale;
-        var transformed = scale != 1f || visual.Rotation != 0f;
-        if (transformed)
+        _faceList.Clear();
+        Collect(_faceList, face, ColorF.White, 1f, scale, Matrix3x2.Identity, forFace: true);
+        DrawItems(_faceList, 0, _faceList.Count, null);
+    }
+
+    private void DrawItems(DisplayList list, int from, int to, PixelRect? within)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items);
+        for (var i = from; i < to; i++)
         {
-            var cx = rect.X + rect.Width / 2;
-            var cy = rect.Y + rect.Height / 2;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(cx, cy, 0);
-            Rlgl.Rotatef(visual.Rotation, 0, 0, 1);
-            Rlgl.Scalef(scale, scale, 1);
-            Rlgl.Translatef(-cx, -cy, 0);
-            pixelScale *= MathF.Abs(scale);
-        }
-        if (!_drawing && ReferenceEquals(obj, _occluder))
-            _drawing = true;
-        foreach (var component in obj.Components)
-        {
-            if (!component.Enabled || !_drawing)
+            ref var item = ref items[i];
+            if (within is { } r && !item.Bounds.Intersects(r))
                 continue;
-            if (component is UiImage image)
+            var turns = list.TurnsOf(item);
+            foreach (var t in turns)
             {
-                if (!ReferenceEquals(image, _background))
-                    DrawImage(image, rect, tint, alpha);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(t.CentreX, t.CentreY, 0);
+                Rlgl.Rotatef(t.Rotation, 0, 0, 1);
+                Rlgl.Scalef(t.Scale, t.Scale, 1);
+                Rlgl.Translatef(-t.CentreX, -t.CentreY, 0);
             }
-            else if (component is Label label)
-                labels.Draw(label, rect, tint, alpha, pixelScale);
+            switch (item.Kind)
+            {
+                case ItemKind.Image:
+                    DrawImage((UiImage)item.Key, item.Rect, item.Tint, item.Alpha);
+                    break;
+                case ItemKind.Label:
+                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
+                    break;
+                case ItemKind.Book:
+                    _book3D?.Composite(item.Rect, item.Tint, item.Alpha);
+                    break;
+                case ItemKind.Focus:
+                    var ring = new Rectangle(item.Rect.X - 4, item.Rect.Y - 4, item.Rect.Width + 8, item.Rect.Height + 8);
+                    Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14), 8, 3f, FocusRing);
+                    break;
+            }
+            for (var k = 0; k < turns.Length; k++)
+                Rlgl.PopMatrix();
         }
-        if (_drawing && _book3D is { } book && book.Draws(obj))
-            book.Composite(rect, tint, alpha);
-        foreach (var child in obj.Children)
-            DrawObject(child, tint, alpha, pixelScale);
-        if (transformed)
-            Rlgl.PopMatrix();
     }
 
     private void DrawImage(UiImage image, RectF rect, ColorF tint, float alpha)

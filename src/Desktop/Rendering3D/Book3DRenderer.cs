@@ -27,8 +27,9 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
     private readonly List<float> _angles = [];
     private readonly LeafStrip.Column[] _columns = new LeafStrip.Column[LeafStrip.Columns.Length];
     private Book? _book;
-    private RenderTexture2D _view;
-    private bool _hasView;
+    private ColorTarget? _view;
+    private ColorTarget? _resting;
+    private int? _restingState;
     private Letterbox _box;
 
     /// <summary>Draws the faces and the 3D view of the scene's book, if it has one. Call before the 2D pass, outside any drawing mode.</summary>
@@ -58,11 +59,45 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
                 FaceTexture(book, entry.Leaf, front: false);
         }
         DrawAhead(book);
-        DrawView(book);
+        var state = ViewState(book);
+        if (_view is null || state != ViewVersion)
+        {
+            DrawView(book);
+            ViewVersion = state;
+        }
+    }
+
+    /// <summary>Changes whenever the 3D view is drawn differently; the 2D pass redraws the book's rectangle then.</summary>
+    public int ViewVersion { get; private set; }
+
+    // Everything the view is drawn from: the leaves on show, how far each has swung and bent,
+    // their faces' textures, and the book's size in window pixels.
+    private int ViewState(Book book)
+    {
+        var h = new HashCode();
+        h.Add(book.GameObject.CanvasRect);
+        h.Add(_box.Scale);
+        foreach (var entry in _order)
+            AddLeaf(ref h, book, entry);
+        return h.ToHashCode();
+    }
+
+    private void AddLeaf(ref HashCode h, Book book, LeafOrder.Entry entry)
+    {
+        var leaf = book.pageLeaf[entry.Leaf];
+        h.Add(entry);
+        h.Add(leaf.LocalRotation);
+        h.Add(leaf.Layout);
+        h.Add(leaf.FindChild("Page")?.Visual.Rotation ?? 0f);
+        var faces = leaf.GetComponent<LeafFaces>();
+        h.Add(faces?.Front);
+        h.Add(faces?.Back);
+        h.Add(entry.Progress < 1f ? FaceTexture(book, entry.Leaf, true)?.Id : null);
+        h.Add(entry.Progress > 0f ? FaceTexture(book, entry.Leaf, false)?.Id : null);
     }
 
     /// <summary>Whether this object is the book whose view is ready to be laid on the canvas.</summary>
-    public bool Draws(GameObject obj) => _hasView && _book is not null && ReferenceEquals(obj, _book.GameObject);
+    public bool Draws(GameObject obj) => _view is not null && _book is not null && ReferenceEquals(obj, _book.GameObject);
 
     /// <summary>Lays the 3D view over the book's rectangle, on whole window pixels so the pages stay sharp.</summary>
     public void Composite(RectF rect, ColorF tint, float alpha)
@@ -70,9 +105,9 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         var s = _box.Scale;
         var x = (MathF.Round(_box.X + rect.X * s) - _box.X) / s;
         var y = (MathF.Round(_box.Y + rect.Y * s) - _box.Y) / s;
-        var w = _view.Texture.Width;
-        var h = _view.Texture.Height;
-        Raylib.DrawTexturePro(_view.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w / s, h / s), Vector2.Zero, 0,
+        var w = _view!.Width;
+        var h = _view.Height;
+        Raylib.DrawTexturePro(_view.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w / s, h / s), Vector2.Zero, 0,
             Paint.ToColor(tint, alpha));
     }
 
@@ -124,17 +159,21 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         }
     }
 
+    // The stacks at rest (their shadows, edges and top leaves) change only when a leaf lands or
+    // lifts off: they are drawn into a picture of their own, and each frame of a turn copies it
+    // and draws only the leaves on the move over it.
     private void DrawView(Book book)
     {
         var rect = book.GameObject.CanvasRect;
         var w = Math.Max(1, (int)MathF.Ceiling(rect.Width * _box.Scale));
         var h = Math.Max(1, (int)MathF.Ceiling(rect.Height * _box.Scale));
-        if (!_hasView || _view.Texture.Width != w || _view.Texture.Height != h)
+        if (_view is null || _view.Width != w || _view.Height != h)
         {
-            if (_hasView)
-                Raylib.UnloadRenderTexture(_view);
-            _view = Raylib.LoadRenderTexture(w, h);
-            _hasView = true;
+            _view?.Dispose();
+            _resting?.Dispose();
+            _view = ColorTarget.Create(w, h);
+            _resting = ColorTarget.Create(w, h);
+            _restingState = null;
         }
         var camera = new Camera3D
         {
@@ -144,38 +183,127 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
             FovY = 2f * MathF.Atan(rect.Height / 2f / CameraDistance) * 180f / MathF.PI,
             Projection = CameraProjection.Perspective,
         };
-        Raylib.BeginTextureMode(_view);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var draw = new LeafPainter(rect, CameraDistance);
+        var resting = RestingState(book, w, h);
+        var restingChanged = false;
+        if (resting != _restingState)
+        {
+            Begin(_resting!, camera, clear: true);
+            foreach (var entry in _order)
+                if (entry.Progress is 0f or 1f)
+                    draw.Shadow(book.pageLeaf[entry.Leaf], entry.Progress == 1f);
+            foreach (var entry in _order)
+                if (entry.Progress is 0f or 1f)
+                    DrawLeaf(book, entry, draw);
+            End();
+            _restingState = resting;
+            restingChanged = true;
+        }
+        _resting!.CopyTo(_view, new PixelRect(0, 0, w, h));
+        Begin(_view, camera, clear: false);
+        RectF? moving = null;
+        foreach (var entry in _order)
+            if (entry.Progress is > 0f and < 1f)
+            {
+                DrawLeaf(book, entry, draw);
+                moving = Union(moving, Reach(book.pageLeaf[entry.Leaf], rect));
+            }
+        End();
+        // Only the leaves on the move changed, where they were and where they are now.
+        ChangedArea = restingChanged ? null : Union(moving, _lastMoving) ?? new RectF(rect.X, rect.Y, 0, 0);
+        _lastMoving = moving;
+    }
+
+    /// <summary>Where on the canvas the view changed when it was last drawn; null for all of it.</summary>
+    public RectF? ChangedArea { get; private set; }
+
+    private RectF? _lastMoving;
+
+    private static RectF? Union(RectF? a, RectF? b)
+    {
+        if (a is not { } x)
+            return b;
+        if (b is not { } y)
+            return a;
+        var x0 = Math.Min(x.X, y.X);
+        var y0 = Math.Min(x.Y, y.Y);
+        return new RectF(x0, y0, Math.Max(x.Right, y.Right) - x0, Math.Max(x.Bottom, y.Bottom) - y0);
+    }
+
+    // The canvas rectangle a swinging leaf covers in the view: its strip's corners seen through
+    // the camera, which shows the book's plane at one canvas unit to the unit.
+    private RectF Reach(GameObject leaf, RectF book)
+    {
+        var l = leaf.Layout;
+        var spine = l.X - book.Width / 2;
+        var top = book.Height / 2 - l.Y;
+        var bottom = book.Height / 2 - l.Bottom;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in _columns)
+        {
+            var near = CameraDistance / MathF.Max(1f, CameraDistance - c.Position.Y);
+            var x = (spine + c.Position.X) * near;
+            foreach (var y in (ReadOnlySpan<float>)[top * near, bottom * near])
+            {
+                x0 = MathF.Min(x0, x);
+                x1 = MathF.Max(x1, x);
+                y0 = MathF.Min(y0, -y);
+                y1 = MathF.Max(y1, -y);
+            }
+        }
+        const float Spare = 3f;
+        return new RectF(book.X + book.Width / 2 + x0 - Spare, book.Y + book.Height / 2 + y0 - Spare,
+            x1 - x0 + 2 * Spare, y1 - y0 + 2 * Spare);
+    }
+
+    private static void Begin(ColorTarget target, Camera3D camera, bool clear)
+    {
+        Raylib.BeginTextureMode(target.Target);
+        if (clear)
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginMode3D(camera);
         // Leaves are drawn back to front; coinciding leaves would fight over a depth buffer.
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var draw = new LeafPainter(rect, CameraDistance);
-        foreach (var entry in _order)
-            if (entry.Progress is 0f or 1f)
-                draw.Shadow(book.pageLeaf[entry.Leaf], entry.Progress == 1f);
-        foreach (var entry in _order)
-        {
-            var leaf = book.pageLeaf[entry.Leaf];
-            if (entry.Under > 0)
-                draw.StackEdge(leaf, entry.Progress == 1f, entry.Under, EdgeColour);
-            var bend = leaf.FindChild("Page")?.Visual.Rotation ?? 0f;
-            LeafStrip.Compute(leaf.LocalRotation.Y, bend, leaf.Layout.Width, _columns);
-            var front = entry.Progress < 1f ? FaceTexture(book, entry.Leaf, true) : null;
-            var back = entry.Progress > 0f ? FaceTexture(book, entry.Leaf, false) : null;
-            draw.Leaf(leaf, _columns, front, back, Light);
-        }
+    }
+
+    private static void End()
+    {
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
     }
 
+    private void DrawLeaf(Book book, LeafOrder.Entry entry, LeafPainter draw)
+    {
+        var leaf = book.pageLeaf[entry.Leaf];
+        if (entry.Under > 0)
+            draw.StackEdge(leaf, entry.Progress == 1f, entry.Under, EdgeColour);
+        var bend = leaf.FindChild("Page")?.Visual.Rotation ?? 0f;
+        LeafStrip.Compute(leaf.LocalRotation.Y, bend, leaf.Layout.Width, _columns);
+        var front = entry.Progress < 1f ? FaceTexture(book, entry.Leaf, true) : null;
+        var back = entry.Progress > 0f ? FaceTexture(book, entry.Leaf, false) : null;
+        draw.Leaf(leaf, _columns, front, back, Light);
+    }
+
+    private int RestingState(Book book, int w, int h)
+    {
+        var state = new HashCode();
+        state.Add(w);
+        state.Add(h);
+        foreach (var entry in _order)
+            if (entry.Progress is 0f or 1f)
+                AddLeaf(ref state, book, entry);
+        return state.ToHashCode();
+    }
+
     private void Release()
     {
         _faces.Dispose();
-        if (_hasView)
-            Raylib.UnloadRenderTexture(_view);
-        _hasView = false;
+        _view?.Dispose();
+        _resting?.Dispose();
+        _view = _resting = null;
+        _restingState = null;
         _book = null;
     }
 

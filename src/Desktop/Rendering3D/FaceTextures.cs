@@ -1,23 +1,24 @@
 using System.Numerics;
 using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Desktop.Rendering;
 using Raylib_cs;
 
 namespace LanternQuiz.Desktop.Rendering3D;
 
 /// <summary>
-/// Leaf faces drawn into textures with the 2D renderer's own picture and text drawing, at twice
-/// the window's pixel size and mipmapped, so the pages stay sharp as they tilt. A face is drawn
-/// once and kept; the least recently shown go when there are too many.
+/// Leaf faces drawn into textures with the 2D renderer's own picture and text drawing, at the
+/// window's pixel size (a page lying flat is drawn texel for pixel) and mipmapped, so the pages
+/// stay smooth as they tilt away. A face is drawn once and kept; the least recently shown go
+/// when there are too many.
 /// </summary>
 internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDisposable
 {
     private const int Keep = 18;
-    private const float Supersample = 2f;
     private const int MaxSide = 2048;
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
+        public ColorTarget Target = null!;
         public float Scale;
         public long LastUsed;
     }
@@ -39,35 +40,33 @@ internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDispos
         if (_faces.TryGetValue(face, out var entry) && entry.Scale == windowScale)
         {
             entry.LastUsed = _frame;
-            return entry.Target.Texture;
+            return entry.Target.Target.Texture;
         }
         if (entry is not null)
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            entry.Target.Dispose();
             _faces.Remove(face);
         }
         Trim();
         entry = new Entry { Target = Draw(face, windowScale), Scale = windowScale, LastUsed = _frame };
         _faces[face] = entry;
-        return entry.Target.Texture;
+        return entry.Target.Target.Texture;
     }
 
-    private RenderTexture2D Draw(GameObject face, float windowScale)
+    private ColorTarget Draw(GameObject face, float windowScale)
     {
         var rect = face.Layout;
-        var scale = Math.Min(windowScale * Supersample, MaxSide / Math.Max(1f, Math.Max(rect.Width, rect.Height)));
-        var target = Raylib.LoadRenderTexture(Math.Max(1, (int)MathF.Ceiling(rect.Width * scale)), Math.Max(1, (int)MathF.Ceiling(rect.Height * scale)));
-        Raylib.BeginTextureMode(target);
+        var scale = Math.Min(windowScale, MaxSide / Math.Max(1f, Math.Max(rect.Width, rect.Height)));
+        var target = ColorTarget.Create(Math.Max(1, (int)MathF.Ceiling(rect.Width * scale)), Math.Max(1, (int)MathF.Ceiling(rect.Height * scale)));
+        Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Zoom = scale });
         drawTree(face, scale);
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        target.Texture = texture;
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        target.BuildMipmaps();
+        Raylib.SetTextureFilter(target.Target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(target.Target.Texture, TextureWrap.Clamp);
         return target;
     }
 
@@ -83,7 +82,7 @@ internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDispos
                     (oldest, when) = (face, e.LastUsed);
             if (oldest is null || when >= _frame)
                 return;
-            Raylib.UnloadRenderTexture(_faces[oldest].Target);
+            _faces[oldest].Target.Dispose();
             _faces.Remove(oldest);
         }
     }
@@ -91,7 +90,7 @@ internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDispos
     public void Dispose()
     {
         foreach (var e in _faces.Values)
-            Raylib.UnloadRenderTexture(e.Target);
+            e.Target.Dispose();
         _faces.Clear();
     }
 }

@@ -33,9 +33,11 @@ public sealed partial class SimulatedAds
             var pictureNode = new GameObject("Picture", card, new RectF(70, 90, 320, 320));
             var picture = pictureNode.AddComponent<Image>();
             picture.RaycastTarget = false;
+            // The game behind stands still while a video plays (time scale 0); the video does not.
             pictureNode.AddComponent<Animator>().Add(new AnimationClip("Drift") { Loop = true }
                 .Track(ClipProperty.Scale, new Key(0, 1), new Key(2, 1.06f), new Key(4, 1))
                 .Track(ClipProperty.Rotation, new Key(0, -1.5f), new Key(2, 1.5f), new Key(4, -1.5f)));
+            pictureNode.GetComponent<Animator>()!.UnscaledTime = true;
             var line = Text(card, "Line", new RectF(30, 424, 400, 140), 26, new ColorF(1, 0.96f, 0.86f), sdk.Font);
             line.Wrap = true;
             var countdown = Text(card, "Countdown", new RectF(30, 580, 400, 70), 32, new ColorF(0.67f, 0.71f, 0.83f), sdk.Font);

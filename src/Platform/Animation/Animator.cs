@@ -5,7 +5,8 @@ namespace LanternQuiz.Platform.Animation;
 /// <summary>
 /// Plays named clips on its object. Playing the clip that is already playing carries it on;
 /// playing another starts that one from its beginning. A clip that has ended holds its last
-/// values. Each clip has a playback speed (1 by default). Advanced by scaled time.
+/// values. Each clip has a playback speed (1 by default). Advanced by scaled time, or by real
+/// time for what must move while the game stands still (a pretend video over a paused game).
 /// </summary>
 public sealed class Animator : Component
 {
@@ -15,6 +16,9 @@ public sealed class Animator : Component
     private AnimationClip? _current;
     private float _time;
     private bool _playing;
+
+    /// <summary>Advanced by real time, whatever the clock's time scale.</summary>
+    public bool UnscaledTime { get; set; }
 
     /// <summary>The clip playing or last played.</summary>
     public string? CurrentClip => _current?.Name;

@@ -153,7 +153,7 @@ public sealed partial class Engine
             if (!c.Destroyed && c.GameObject.ActiveInHierarchy)
                 c.ResumeSequences(Clock);
         foreach (var c in order)
-            if (c is Animator animator && c.IsActiveAndEnabled && animator.Advance(Clock.DeltaTime))
+            if (c is Animator animator && c.IsActiveAndEnabled && animator.Advance(animator.UnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime))
                 MarkChanged();
         Audio.Update();
         FlushDestroyed();

@@ -9,7 +9,11 @@ internal sealed class GameProcess : IDisposable
     private readonly Task<string> _stderr;
     private readonly Task<string> _stdout;
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(new Dictionary<string, string>(), args)
+    {
+    }
+
+    public GameProcess(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Executable())
         {
@@ -21,6 +25,8 @@ internal sealed class GameProcess : IDisposable
             start.ArgumentList.Add(arg);
         if (Display.Missing is null)
             start.Environment["DISPLAY"] = Display.Get();
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         _process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         _stderr = _process.StandardError.ReadToEndAsync();
         _stdout = _process.StandardOutput.ReadToEndAsync();

@@ -64,6 +64,19 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void AnAnimatorOnRealTimeMovesWhileTheTimeScaleIsZero()
+    {
+        _host.Engine.Clock.TimeScale = 0;
+        _animator.UnscaledTime = true;
+        _animator.Play("Fade");
+        _host.RunFor(0.25);
+        Assert.InRange(Visual.Alpha, 0.45f, 0.55f);
+        _host.RunFor(0.5);
+        Assert.Equal(0f, Visual.Alpha);
+        Assert.Equal(1, _events);
+    }
+
+    [Fact]
     public void AnUnknownClipIsRecordedButChangesNothing()
     {
         _animator.Play("Nope");
