@@ -21,8 +21,9 @@ namespace LanternQuiz.Desktop;
 /// </summary>
 internal sealed class DesktopHost : IScriptHost, IDisposable
 {
-    // A still screen is redrawn now and then anyway, in case the window system lost its pixels.
-    private const double RestRedrawSeconds = 0.5;
+    // The whole frame is shown again now and then, moving or not, in case the window system lost
+    // pixels (a window dragged across ours) outside the parts that changed.
+    private const double ShowAllSeconds = 0.5;
 
     private readonly LaunchOptions _options;
     private readonly SavedStateStore _store;
@@ -37,7 +38,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
     private ScriptRunner? _script;
     private string? _shot;
     private bool _quit;
-    private double _lastDraw = double.NegativeInfinity;
+    private double _lastShowAll = double.NegativeInfinity;
 
     public DesktopHost(LaunchOptions options, SavedStateStore store, GameWindow window, Engine engine, RaylibAudioOutput audio, FontBook fonts)
     {
@@ -89,11 +90,12 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             _store.Tick(dt);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
-            if (first || last || windowChanged || _shot is not null || !Engine.IsAtRest || Now - _lastDraw > RestRedrawSeconds)
+            var showAll = first || last || windowChanged || Now - _lastShowAll > ShowAllSeconds;
+            if (showAll || _shot is not null || !Engine.IsAtRest)
             {
                 if (first)
                     PrepareText();
-                Draw(present: first || last || windowChanged || Now - _lastDraw > RestRedrawSeconds);
+                Draw(showAll);
                 if (first)
                     Engine.Log.Write($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
                 first = false;
@@ -110,7 +112,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         if (_options.Screenshot is { } file)
         {
             _shot = file;
-            Draw(present: true);
+            Draw(showAll: true);
         }
         var (composed, changed) = _renderer.Frames;
         Engine.Log.Write($"frames: {frames} run, {composed} composed, {changed} changed pixels");
@@ -134,12 +136,12 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
     }
 
     // Only what changed is drawn again; the window is shown the frame again only when a pixel
-    // changed, or when asked (first frame, window change, a shot, now and then at rest).
-    private void Draw(bool present)
+    // changed, or when asked (first frame, window change, a shot, and whole every half second).
+    private void Draw(bool showAll)
     {
         var changed = _renderer.Update(Engine, _window.Box);
         Engine.ClearRedraw();
-        if (!changed && !present && _shot is null)
+        if (!changed && !showAll && _shot is null)
         {
             Raylib.PollInputEvents();
             return;
@@ -151,8 +153,9 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             _shot = null;
             SaveShot(file);
         }
-        _renderer.Show(all: present);
-        _lastDraw = Now;
+        _renderer.Show(all: showAll);
+        if (showAll)
+            _lastShowAll = Now;
     }
 
     private void SaveShot(string file)

@@ -49,6 +49,8 @@ internal sealed partial class ColorTarget : IDisposable
     /// <summary>Copies a rectangle (window pixels, y down) from this picture to another, or to the window when <paramref name="to"/> is null.</summary>
     public void CopyTo(ColorTarget? to, PixelRect r)
     {
+        if (r.IsEmpty)
+            return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, Target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, to?.Target.Id ?? 0);

@@ -199,19 +199,32 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
             _restingState = resting;
             restingChanged = true;
         }
-        _resting!.CopyTo(_view, new PixelRect(0, 0, w, h));
-        Begin(_view, camera, clear: false);
         RectF? moving = null;
         foreach (var entry in _order)
             if (entry.Progress is > 0f and < 1f)
             {
-                DrawLeaf(book, entry, draw);
-                moving = Union(moving, Reach(book.pageLeaf[entry.Leaf], rect));
+                var leaf = book.pageLeaf[entry.Leaf];
+                LeafStrip.Compute(leaf.LocalRotation.Y, leaf.FindChild("Page")?.Visual.Rotation ?? 0f, leaf.Layout.Width, _columns);
+                moving = Union(moving, Reach(leaf, rect));
             }
-        End();
-        // Only the leaves on the move changed, where they were and where they are now.
+        // Only the leaves on the move changed, where they were and where they are now: the rest
+        // of the view already shows the resting stacks.
         ChangedArea = restingChanged ? null : Union(moving, _lastMoving) ?? new RectF(rect.X, rect.Y, 0, 0);
+        _resting!.CopyTo(_view, ChangedArea is { } area ? ViewPixels(area, rect, w, h) : new PixelRect(0, 0, w, h));
+        Begin(_view, camera, clear: false);
+        foreach (var entry in _order)
+            if (entry.Progress is > 0f and < 1f)
+                DrawLeaf(book, entry, draw);
+        End();
         _lastMoving = moving;
+    }
+
+    private PixelRect ViewPixels(RectF area, RectF book, int w, int h)
+    {
+        var s = _box.Scale;
+        var r = new PixelRect((int)MathF.Floor((area.X - book.X) * s) - 1, (int)MathF.Floor((area.Y - book.Y) * s) - 1,
+            (int)MathF.Ceiling((area.Right - book.X) * s) + 1, (int)MathF.Ceiling((area.Bottom - book.Y) * s) + 1);
+        return r.Intersect(new PixelRect(0, 0, w, h));
     }
 
     /// <summary>Where on the canvas the view changed when it was last drawn; null for all of it.</summary>

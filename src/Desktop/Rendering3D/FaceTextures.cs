@@ -15,6 +15,8 @@ internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDispos
 {
     private const int Keep = 18;
     private const int MaxSide = 2048;
+    private const int MinFilter = 0x2801;
+    private const int LinearMipNearest = 0x2701;
 
     private sealed class Entry
     {
@@ -66,6 +68,9 @@ internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDispos
         Raylib.EndTextureMode();
         target.BuildMipmaps();
         Raylib.SetTextureFilter(target.Target.Texture, TextureFilter.Trilinear);
+        // Smooth within the nearest level: a turning leaf's texels cost half a blend of two
+        // levels, and its slant changes too fast for the step between levels to be seen.
+        Rlgl.TextureParameters(target.Target.Texture.Id, MinFilter, LinearMipNearest);
         Raylib.SetTextureWrap(target.Target.Texture, TextureWrap.Clamp);
         return target;
     }
