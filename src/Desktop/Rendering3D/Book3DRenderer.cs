@@ -41,8 +41,12 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         {
             Release();
             _book = book;
-            if (book is not null)
-                Prefetch(book);
+            _prefetchedAround = null;
+        }
+        if (book is not null && book.Page != _prefetchedAround)
+        {
+            _prefetchedAround = book.Page;
+            Prefetch(book);
         }
         if (book is null || book.RestUnturned.Count != book.pageLeaf.Count)
             return;
@@ -122,11 +126,19 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         return null;
     }
 
-    // Pictures on the pages start decoding as soon as the book shows, not when a page first turns.
+    // Leaves either side of the open page whose pictures start decoding before a turn reaches them:
+    // a jump by tab waits for at most a few. Not the whole book: each picture held costs memory.
+    private const int PrefetchLeaves = 3;
+
+    private int? _prefetchedAround;
+
+    // Pictures on the pages near the open one start decoding as soon as it shows, not when a page first turns.
     private void Prefetch(Book book)
     {
-        foreach (var leaf in book.pageLeaf)
-            if (leaf.GetComponent<LeafFaces>() is { } faces)
+        var from = Math.Max(0, book.Page - PrefetchLeaves);
+        var to = Math.Min(book.pageLeaf.Count - 1, book.Page + PrefetchLeaves);
+        for (var i = from; i <= to; i++)
+            if (book.pageLeaf[i].GetComponent<LeafFaces>() is { } faces)
                 foreach (var face in new[] { faces.Front, faces.Back })
                     if (face is not null)
                         foreach (var o in face.SelfAndDescendants())
