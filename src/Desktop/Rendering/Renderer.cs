@@ -87,9 +87,10 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         var (w, h) = (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var full = _composed == 0 || (w, h) != _size || box != _box || !clear.Equals(_clear) || _swapped;
         _swapped = false;
-        // While the window system and raylib disagree on the window's size (a resize on its way),
-        // the back buffer cannot be trusted to keep anything: draw it whole and swap.
-        _swapNow = _direct is { } direct && direct.DrawableSize() != (w, h);
+        // A resized window's back buffer is only made anew at a swap, and while the window system
+        // and raylib disagree on the size (a resize on its way) it cannot be trusted to keep
+        // anything: such a frame is drawn whole and swapped, and the next one drawn whole again.
+        _swapNow = _direct is { } direct && (((w, h) != _size && _composed > 0) || direct.DrawableSize() != (w, h));
         full |= _swapNow;
         if (!Direct && (_frame is null || _frame.Width != w || _frame.Height != h))
         {
@@ -170,7 +171,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             DrawDamage(null);
             _shown.AddRange(_damage.Rects);
         }
-        if (_pending != Pending.None)
+        if (_pending != Pending.None && !_swapNow)
             Check(log);
         _pending = Pending.None;
     }

@@ -30,6 +30,11 @@ public sealed partial class PartialRedrawTests : IDisposable
             "wait 2.5",
             "click AdOverlay/Video/Card/Close",
             "wait 1",
+            // Fullscreen and back on a screen that draws nothing off screen: the window's buffer is made anew.
+            "key f11",
+            "wait 0.6",
+            "key f11",
+            "wait 0.6",
             "key tab",
             "key tab",
             "wait 0.3",
