@@ -15,7 +15,7 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
 
-    private sealed record Decoded(MipmappedPicture? Picture, string? Problem);
+    private sealed record Decoded(NativePicture? Picture, string? Problem);
 
     /// <summary>Starts decoding in the background; the game thread picks the pixels up later.</summary>
     public void Prefetch(string path)
@@ -37,7 +37,8 @@ internal sealed class PictureStore(ILog log) : IDisposable
         Texture2D texture;
         if (decoded.Picture is { } picture)
         {
-            texture = Upload(picture);
+            using (picture)
+                texture = Upload(picture);
         }
         else
         {
@@ -51,28 +52,28 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private Task<Decoded> DecodeTask(string path) =>
         _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Run(() =>
         {
-            var picture = PictureDecoder.Decode(p, out var problem);
-            return new Decoded(picture is null ? null : MipChain.Build(picture), problem);
+            var picture = PictureDecoder.DecodeMipmapped(p, out var problem);
+            return new Decoded(picture, problem);
         }))).Value;
 
-    private static unsafe Texture2D Upload(MipmappedPicture picture)
+    private static void Free(Lazy<Task<Decoded>> pending) =>
+        _ = pending.Value.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    private static unsafe Texture2D Upload(NativePicture picture)
     {
-        fixed (byte* pixels = picture.Rgba)
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = picture.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // Portraits are drawn well below their size: mipmaps keep them from shimmering.
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = picture.Pixels,
+            Width = picture.Width,
+            Height = picture.Height,
+            Mipmaps = picture.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        // Portraits are drawn well below their size: mipmaps keep them from shimmering.
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private Texture2D Placeholder()
@@ -97,5 +98,9 @@ internal sealed class PictureStore(ILog log) : IDisposable
         if (_placeholder is { } placeholder)
             Raylib.UnloadTexture(placeholder);
         _placeholder = null;
+        // Pixels decoded ahead for pictures never drawn: freed now, or when their decode ends.
+        foreach (var pending in _decoding.Values)
+            Free(pending);
+        _decoding.Clear();
     }
 }
