@@ -11,17 +11,44 @@ namespace LanternQuiz.Desktop.Pictures;
 /// </summary>
 internal sealed class PictureStore(ILog log) : IDisposable
 {
+    // A few decoders at a time: a screen's pictures are ready about as soon, and fewer threads
+    // each keep a share of the decoder's working memory.
+    private static readonly TaskScheduler Decoders = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 3).ConcurrentScheduler;
+
     private readonly ConcurrentDictionary<string, Lazy<Task<Decoded>>> _decoding = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _guesses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
 
     private sealed record Decoded(NativePicture? Picture, string? Problem);
 
-    /// <summary>Starts decoding in the background; the game thread picks the pixels up later.</summary>
+    /// <summary>Starts decoding in the background; the game thread picks the pixels up later. Game thread.</summary>
     public void Prefetch(string path)
     {
         if (!_textures.ContainsKey(path))
             _ = DecodeTask(path);
+    }
+
+    /// <summary>
+    /// Starts decoding pictures a screen not built yet will probably show, before the game thread
+    /// draws anything (any thread); <see cref="DropGuessesBut"/> lets go of the ones it does not.
+    /// </summary>
+    public void Guess(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            _guesses[path] = true;
+            _ = DecodeTask(path);
+        }
+    }
+
+    /// <summary>Frees the pixels of guessed pictures other than <paramref name="shown"/>, now or once decoded.</summary>
+    public void DropGuessesBut(IReadOnlySet<string> shown)
+    {
+        foreach (var path in _guesses.Keys)
+            if (!shown.Contains(path) && _decoding.TryRemove(path, out var pending))
+                Free(pending);
+        _guesses.Clear();
     }
 
     /// <summary>Whether the texture is ready without waiting (decoded and uploaded, or bad).</summary>
@@ -50,11 +77,11 @@ internal sealed class PictureStore(ILog log) : IDisposable
     }
 
     private Task<Decoded> DecodeTask(string path) =>
-        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Run(() =>
+        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Factory.StartNew(() =>
         {
             var picture = PictureDecoder.DecodeMipmapped(p, out var problem);
             return new Decoded(picture, problem);
-        }))).Value;
+        }, CancellationToken.None, TaskCreationOptions.None, Decoders))).Value;
 
     private static void Free(Lazy<Task<Decoded>> pending) =>
         _ = pending.Value.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
