@@ -40,7 +40,8 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
     private bool _quit;
     private double _lastShowAll = double.NegativeInfinity;
 
-    public DesktopHost(LaunchOptions options, SavedStateStore store, GameWindow window, Engine engine, RaylibAudioOutput audio, FontBook fonts)
+    public DesktopHost(LaunchOptions options, SavedStateStore store, GameWindow window, Engine engine, RaylibAudioOutput audio,
+        FontBook fonts, PictureStore pictures)
     {
         _options = options;
         _store = store;
@@ -48,7 +49,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         _audio = audio;
         _fonts = fonts;
         Engine = engine;
-        _pictures = new PictureStore(engine.Log);
+        _pictures = pictures;
         _shaders = new ShaderPrograms(engine.Log, BuiltInShaders.All);
         _renderer = new Renderer(new LabelDrawer(fonts), _pictures, _shaders);
         engine.Scenes.Unloading += _ => _store.Save();
@@ -174,27 +175,38 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         }
     }
 
-    // The first frame waits for the picture decoder's start anyway: the text atlases the first
-    // screen needs are made meanwhile, instead of one by one inside that frame.
+    // Before the first frame: its text atlases are made on workers while the game thread uploads
+    // the pictures that screen shows (decoded while the window opened), taking each atlas as it
+    // is made; the draw then finds nearly everything ready.
     private void PrepareText()
     {
         var scale = _window.Box.Scale;
-        foreach (var root in Engine.Roots)
-            foreach (var obj in root.SelfAndDescendants())
-                if (obj.ActiveInHierarchy && obj.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 } label)
-                {
-                    var laid = _renderer.Labels.Layout(label, obj.CanvasRect, out var family);
-                    family?.Atlas(laid.Size * scale * obj.Visual.Scale);
-                }
+        var shown = Engine.Roots.SelectMany(root => root.SelfAndDescendants()).Where(obj => obj.ActiveInHierarchy).ToList();
+        foreach (var obj in shown)
+            if (obj.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 } label)
+            {
+                var laid = _renderer.Labels.Layout(label, obj.CanvasRect, out var family);
+                family?.Prepare(laid.Size * scale * obj.Visual.Scale);
+            }
+        foreach (var obj in shown)
+            if (obj.GetComponent<UiImage>() is { Enabled: true, Picture.Path: { } path })
+            {
+                _pictures.Get(path);
+                _fonts.UploadMadeAtlases();
+            }
     }
 
-    // Everything the new scene may show starts decoding now; what is on screen is waited for at the first draw.
+    // What the new scene shows starts decoding now, if it has not while the window opened; what
+    // was decoded then for nothing is let go. Pictures of objects not shown yet wait until they
+    // are drawn: decoded ahead they would sit in memory for a screen that may never open.
     private void PrefetchPictures()
     {
+        var shown = new HashSet<string>(StringComparer.Ordinal);
         foreach (var root in Engine.Roots)
             foreach (var obj in root.SelfAndDescendants())
-                if (obj.GetComponent<UiImage>()?.Picture is { Path: { } path })
+                if (obj.ActiveInHierarchy && obj.GetComponent<UiImage>() is { Enabled: true, Picture.Path: { } path } && shown.Add(path))
                     _pictures.Prefetch(path);
+        _pictures.DropGuessesBut(shown);
     }
 
     public void MovePointer(float canvasX, float canvasY)

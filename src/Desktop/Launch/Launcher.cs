@@ -90,10 +90,13 @@ internal static class Launcher
     private static int RunWindow(LaunchOptions options, SavedStateStore store, IReadOnlyList<ScriptStep>? script, TextWriter error)
     {
         var log = GameLog.Instance;
-        // Opening the window is the longest step of a start; the pack is read and the sound
-        // device opened beside it. Nothing else writes the log until that work is done, and the
-        // window stays hidden until the pack is known to play, so a broken pack shows no window.
-        var preparing = Task.Run(() => Prepare(options.ContentDir, log));
+        // Opening the window is the longest step of a start; the pack is read, the menu's
+        // pictures decoded, the fonts' metrics read and the sound device opened beside it.
+        // Nothing else writes the log until that work is done, and the window stays hidden
+        // until the pack is known to play, so a broken pack shows no window.
+        var fonts = new FontBook(log);
+        var pictures = new PictureStore(log);
+        var preparing = Task.Run(() => Prepare(options.ContentDir, log, fonts, pictures));
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         using var window = new GameWindow("Lantern Quiz");
         var (loaded, audio) = preparing.GetAwaiter().GetResult();
@@ -120,7 +123,6 @@ internal static class Launcher
         audio.Clock = engine.Clock;
         log.Write($"seed: {seed}");
 
-        var fonts = new FontBook(log);
         fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);
         engine.AddService<IWindowControl>(window);
         var content = LanternGame.Install(engine, pack, options.AdSeconds);
@@ -141,7 +143,7 @@ internal static class Launcher
             }
         };
 
-        using var host = new DesktopHost(options, store, window, engine, audio, fonts);
+        using var host = new DesktopHost(options, store, window, engine, audio, fonts, pictures);
         if (script is not null)
             host.RunScript(script);
         engine.Scenes.LoadNow(LanternGame.FirstScene);
@@ -155,13 +157,34 @@ internal static class Launcher
         return 0;
     }
 
-    // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the sound device.
-    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, ILog log)
+    // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the
+    // decoding of the menu's pictures, its fonts' metrics and the sound device.
+    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, ILog log, FontBook fonts, PictureStore pictures)
     {
         var clock = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var loaded = PackReader.Read(contentDir, log);
         log.Write($"pack: read in {clock.Elapsed.TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024} KiB allocated");
-        return (loaded, loaded.Pack is null ? null : new RaylibAudioOutput(log));
+        if (loaded.Pack is not { } pack)
+            return (loaded, null);
+        pictures.Guess(MenuPictures(pack));
+        foreach (var font in new[] { pack.Fonts.Interface, pack.Fonts.RankEn, pack.Fonts.RankRu })
+            fonts.Preload(font);
+        return (loaded, new RaylibAudioOutput(log));
+    }
+
+    // The first screen is the menu: its pictures, largest first so the longest decodes start first.
+    private static IEnumerable<string> MenuPictures(Pack pack)
+    {
+        var m = pack.Settings.MenuPictures;
+        string?[] names =
+        [
+            m.MenuBackground, m.ModeBackground, m.BookCover, m.ImageModeEn, m.ImageModeRu, m.QuestionModeEn, m.QuestionModeRu,
+            m.LettersMode, m.FourImagesMode, m.Globe, m.StarOn, m.StarOff, m.LanguageEn, m.LanguageRu, m.Diamond, m.CheckMark, m.CrossMark,
+        ];
+        return names.Select(name => name is null ? null : pack.Pictures.Find(name))
+            .OfType<PictureInfo>()
+            .OrderByDescending(p => (long)p.Width * p.Height)
+            .Select(p => p.FullPath);
     }
 }

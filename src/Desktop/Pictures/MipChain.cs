@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace LanternQuiz.Desktop.Pictures;
 
-/// <summary>A picture with every mipmap level, packed one after another, ready to upload as is.</summary>
-internal sealed record MipmappedPicture(int Width, int Height, int Levels, byte[] Rgba);
-
 /// <summary>
 /// Builds mipmaps on the CPU, off the game thread. Asking the driver for them costs little on a
 /// graphics card but the better part of a tenth of a second on a software renderer, in the first
@@ -15,24 +12,27 @@ internal static class MipChain
 {
     public static int Levels(int width, int height) => 1 + BitOperations.Log2((uint)Math.Max(width, height));
 
-    public static MipmappedPicture Build(DecodedPicture picture)
+    /// <summary>Bytes of the first <paramref name="levels"/> levels of an RGBA picture, one after another.</summary>
+    public static long Bytes(int width, int height, int levels)
     {
-        var (w, h) = (picture.Width, picture.Height);
-        var levels = Levels(w, h);
         var total = 0L;
-        for (var (lw, lh, i) = (w, h, 0); i < levels; i++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
-            total += 4L * lw * lh;
-        var data = new byte[total];
-        picture.Rgba.AsSpan(0, 4 * w * h).CopyTo(data);
+        for (var (w, h, i) = (width, height, 0); i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += 4L * w * h;
+        return total;
+    }
+
+    /// <summary>Fills in every level after the first, which holds the picture, in a chain of <see cref="Bytes"/> bytes.</summary>
+    public static void Fill(Span<byte> chain, int width, int height)
+    {
+        var (w, h) = (width, height);
         var offset = 0;
-        for (var i = 1; i < levels; i++)
+        for (var i = 1; i < Levels(width, height); i++)
         {
             var (dw, dh) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
             var next = offset + 4 * w * h;
-            Halve(data.AsSpan(offset, 4 * w * h), w, h, data.AsSpan(next, 4 * dw * dh), dw, dh);
+            Halve(chain.Slice(offset, 4 * w * h), w, h, chain.Slice(next, 4 * dw * dh), dw, dh);
             (offset, w, h) = (next, dw, dh);
         }
-        return new MipmappedPicture(picture.Width, picture.Height, levels, data);
     }
 
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)

@@ -1,61 +1,112 @@
-using SkiaSharp;
-
 namespace LanternQuiz.Desktop.Pictures;
 
 /// <summary>Checks and decodes a PNG into RGBA pixels. Safe to call from any thread.</summary>
 internal static class PictureDecoder
 {
-    /// <summary>
-    /// Loads the decoder's native library on a worker thread: its first use costs a fifth of a
-    /// second, which then overlaps with opening the window instead of delaying the first frame.
-    /// </summary>
-    public static void WarmUp() => Task.Run(() =>
-    {
-        using var data = SKData.CreateCopy(PngCheckSignature);
-        using var codec = SKCodec.Create(data);
-    });
-
-    private static readonly byte[] PngCheckSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-
     /// <summary>What is wrong with a picture, or null when it decodes (the pack checker's full decode).</summary>
-    public static string? Check(string path) => Decode(path, out var problem) is null ? problem : null;
+    public static string? Check(string path)
+    {
+        using var picture = DecodeNative(path, mipmaps: false, out var problem);
+        return problem;
+    }
 
-    /// <summary>The pixels, or null with <paramref name="problem"/> saying why not.</summary>
+    /// <summary>The pixels in a managed array, or null with <paramref name="problem"/> saying why not.</summary>
     public static DecodedPicture? Decode(string path, out string? problem)
+    {
+        using var picture = DecodeNative(path, mipmaps: false, out problem);
+        return picture is null ? null : new DecodedPicture(picture.Width, picture.Height, picture.AsSpan().ToArray());
+    }
+
+    /// <summary>The pixels with every mipmap level, ready to upload; null with <paramref name="problem"/> saying why not.</summary>
+    public static NativePicture? DecodeMipmapped(string path, out string? problem) => DecodeNative(path, mipmaps: true, out problem);
+
+    private static unsafe NativePicture? DecodeNative(string path, bool mipmaps, out string? problem)
     {
         problem = PngCheck.Problem(path);
         if (problem is not null)
             return null;
+        byte[] file;
         try
         {
-            using var data = SKData.Create(path);
-            using var codec = data is null ? null : SKCodec.Create(data);
-            if (codec is null)
-            {
-                problem = "the decoder does not recognise the file";
-                return null;
-            }
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[info.BytesSize];
-            unsafe
-            {
-                fixed (byte* p = pixels)
-                {
-                    var result = codec.GetPixels(info, (IntPtr)p);
-                    // A truncated file decodes what it has; a picture with holes is still a bad picture.
-                    if (result != SKCodecResult.Success)
-                    {
-                        problem = $"cannot be decoded ({result})";
-                        return null;
-                    }
-                }
-            }
-            return new DecodedPicture(info.Width, info.Height, pixels);
+            file = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return null;
+        }
+        try
+        {
+            nint data;
+            fixed (byte* bytes = file)
+                data = CodecLibrary.DataNewWithCopy(bytes, (nuint)file.Length);
+            if (data == 0)
+            {
+                problem = "not enough memory to read the file";
+                return null;
+            }
+            try
+            {
+                return DecodeData(data, mipmaps, out problem);
+            }
+            finally
+            {
+                CodecLibrary.DataUnref(data);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            problem = $"the picture decoder cannot be loaded ({e.Message})";
+            return null;
+        }
+    }
+
+    private static unsafe NativePicture? DecodeData(nint data, bool mipmaps, out string? problem)
+    {
+        var codec = CodecLibrary.CodecNewFromData(data);
+        if (codec == 0)
+        {
+            problem = "the decoder does not recognise the file";
+            return null;
+        }
+        try
+        {
+            CodecLibrary.ImageInfo encoded;
+            CodecLibrary.CodecGetInfo(codec, &encoded);
+            if (encoded.ColorSpace != 0)
+                CodecLibrary.ColorSpaceUnref(encoded.ColorSpace);
+            var (width, height) = (encoded.Width, encoded.Height);
+            if (PngCheck.SizeProblem(width, height) is { } size)
+            {
+                problem = size;
+                return null;
+            }
+            // No colour space: the file's colours are taken as they are, with no conversion.
+            var target = new CodecLibrary.ImageInfo
+            {
+                Width = width,
+                Height = height,
+                ColorType = CodecLibrary.ColorTypeRgba8888,
+                AlphaType = CodecLibrary.AlphaTypeUnpremul,
+            };
+            var options = new CodecLibrary.CodecOptions { ZeroInitialized = CodecLibrary.ZeroInitializedNo, FrameIndex = 0, PriorFrame = -1 };
+            var picture = new NativePicture(width, height, mipmaps ? MipChain.Levels(width, height) : 1);
+            var result = CodecLibrary.CodecGetPixels(codec, &target, picture.Pixels, (nuint)(4 * width), &options);
+            // A truncated file decodes what it has; a picture with holes is still a bad picture.
+            if (result != CodecResult.Success)
+            {
+                picture.Dispose();
+                problem = $"cannot be decoded ({result})";
+                return null;
+            }
+            if (mipmaps)
+                MipChain.Fill(picture.AsSpan(), width, height);
+            problem = null;
+            return picture;
+        }
+        finally
+        {
+            CodecLibrary.CodecDestroy(codec);
         }
     }
 }

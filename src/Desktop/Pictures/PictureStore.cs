@@ -11,17 +11,44 @@ namespace LanternQuiz.Desktop.Pictures;
 /// </summary>
 internal sealed class PictureStore(ILog log) : IDisposable
 {
+    // A few decoders at a time: a screen's pictures are ready about as soon, and fewer threads
+    // each keep a share of the decoder's working memory.
+    private static readonly TaskScheduler Decoders = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 3).ConcurrentScheduler;
+
     private readonly ConcurrentDictionary<string, Lazy<Task<Decoded>>> _decoding = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> _guesses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
 
-    private sealed record Decoded(MipmappedPicture? Picture, string? Problem);
+    private sealed record Decoded(NativePicture? Picture, string? Problem);
 
-    /// <summary>Starts decoding in the background; the game thread picks the pixels up later.</summary>
+    /// <summary>Starts decoding in the background; the game thread picks the pixels up later. Game thread.</summary>
     public void Prefetch(string path)
     {
         if (!_textures.ContainsKey(path))
             _ = DecodeTask(path);
+    }
+
+    /// <summary>
+    /// Starts decoding pictures a screen not built yet will probably show, before the game thread
+    /// draws anything (any thread); <see cref="DropGuessesBut"/> lets go of the ones it does not.
+    /// </summary>
+    public void Guess(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            _guesses[path] = true;
+            _ = DecodeTask(path);
+        }
+    }
+
+    /// <summary>Frees the pixels of guessed pictures other than <paramref name="shown"/>, now or once decoded.</summary>
+    public void DropGuessesBut(IReadOnlySet<string> shown)
+    {
+        foreach (var path in _guesses.Keys)
+            if (!shown.Contains(path) && _decoding.TryRemove(path, out var pending))
+                Free(pending);
+        _guesses.Clear();
     }
 
     /// <summary>Whether the texture is ready without waiting (decoded and uploaded, or bad).</summary>
@@ -37,7 +64,8 @@ internal sealed class PictureStore(ILog log) : IDisposable
         Texture2D texture;
         if (decoded.Picture is { } picture)
         {
-            texture = Upload(picture);
+            using (picture)
+                texture = Upload(picture);
         }
         else
         {
@@ -49,30 +77,30 @@ internal sealed class PictureStore(ILog log) : IDisposable
     }
 
     private Task<Decoded> DecodeTask(string path) =>
-        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Run(() =>
+        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Factory.StartNew(() =>
         {
-            var picture = PictureDecoder.Decode(p, out var problem);
-            return new Decoded(picture is null ? null : MipChain.Build(picture), problem);
-        }))).Value;
+            var picture = PictureDecoder.DecodeMipmapped(p, out var problem);
+            return new Decoded(picture, problem);
+        }, CancellationToken.None, TaskCreationOptions.None, Decoders))).Value;
 
-    private static unsafe Texture2D Upload(MipmappedPicture picture)
+    private static void Free(Lazy<Task<Decoded>> pending) =>
+        _ = pending.Value.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    private static unsafe Texture2D Upload(NativePicture picture)
     {
-        fixed (byte* pixels = picture.Rgba)
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = picture.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // Portraits are drawn well below their size: mipmaps keep them from shimmering.
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = picture.Pixels,
+            Width = picture.Width,
+            Height = picture.Height,
+            Mipmaps = picture.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        // Portraits are drawn well below their size: mipmaps keep them from shimmering.
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private Texture2D Placeholder()
@@ -97,5 +125,9 @@ internal sealed class PictureStore(ILog log) : IDisposable
         if (_placeholder is { } placeholder)
             Raylib.UnloadTexture(placeholder);
         _placeholder = null;
+        // Pixels decoded ahead for pictures never drawn: freed now, or when their decode ends.
+        foreach (var pending in _decoding.Values)
+            Free(pending);
+        _decoding.Clear();
     }
 }

@@ -63,9 +63,13 @@ internal static class PngCheck
         if (head.Length < 24 || BinaryPrimitives.ReadUInt32BigEndian(head[8..]) != 13
             || !head[12..16].SequenceEqual("IHDR"u8))
             return "PNG has no header chunk";
-        var width = BinaryPrimitives.ReadUInt32BigEndian(head[16..]);
-        var height = BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
-        if (width == 0 || height == 0)
+        return SizeProblem(BinaryPrimitives.ReadUInt32BigEndian(head[16..]), BinaryPrimitives.ReadUInt32BigEndian(head[20..]));
+    }
+
+    /// <summary>Null when a picture of this size may be decoded, else why not.</summary>
+    public static string? SizeProblem(long width, long height)
+    {
+        if (width <= 0 || height <= 0)
             return "PNG is empty (0 pixels wide or high)";
         if (width > MaxSide || height > MaxSide)
             return $"PNG is {width}×{height}, larger than {MaxSide}×{MaxSide}";

@@ -11,6 +11,12 @@ internal sealed class FontBook(ILog log) : IDisposable
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private FontFamily? _fallback;
 
+    /// <summary>
+    /// Reads a TTF and its metrics ahead of <see cref="Register"/>, on a worker while the window
+    /// opens; the game thread may use the book once that work is done.
+    /// </summary>
+    public void Preload(string path) => Load(path);
+
     /// <summary>Loads a TTF under a name; the first one loaded is the fallback for every other.</summary>
     public void Register(string name, string path)
     {
@@ -29,6 +35,13 @@ internal sealed class FontBook(ILog log) : IDisposable
         if (!_byName.ContainsKey(font.Name) && _reported.Add(font.Name))
             log.Write($"font '{font.Name}' is not loaded; using the interface font");
         return _fallback;
+    }
+
+    /// <summary>Uploads every family's atlases that are made by now. Game thread.</summary>
+    public void UploadMadeAtlases()
+    {
+        foreach (var family in _byPath.Values)
+            family?.UploadMade();
     }
 
     private FontFamily? Load(string path)

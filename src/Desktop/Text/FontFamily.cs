@@ -8,42 +8,35 @@ namespace LanternQuiz.Desktop.Text;
 /// <summary>
 /// One TTF file, rasterised with Latin and Cyrillic at the pixel sizes it is drawn at, so text
 /// stays crisp whatever the window's size. Sizes are rounded to a few steps to bound the atlases.
+/// Opening one (metrics only) works on any thread; atlases belong to the game thread.
 /// </summary>
 internal sealed class FontFamily : IGlyphMetrics, IDisposable
 {
     private const int MetricsSize = 64;
     private const int MaxAtlases = 24;
 
+    // Two at a time: a screen's atlases are ready about as soon as with one worker each, and
+    // fewer of them wait in memory, rasterised, for their upload at the same time.
+    private static readonly TaskScheduler Makers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler;
+
     private readonly byte[] _data;
-    private readonly string _extension;
     private readonly Dictionary<int, Font> _atlases = [];
+    private readonly Dictionary<int, Task<GlyphAtlas?>> _making = [];
     private readonly LinkedList<int> _recent = new();
-    private readonly Dictionary<int, float> _advances = [];
+    private readonly Dictionary<int, float> _advances;
     private readonly float _fallbackAdvance;
 
     public string Name { get; }
 
-    private FontFamily(string name, byte[] data, string extension)
+    private FontFamily(string name, byte[] data, Dictionary<int, float> advances)
     {
         Name = name;
         _data = data;
-        _extension = extension;
-        var metrics = Load(MetricsSize);
-        unsafe
-        {
-            for (var i = 0; i < metrics.GlyphCount; i++)
-            {
-                var glyph = metrics.Glyphs[i];
-                var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : metrics.Recs[i].Width;
-                _advances[glyph.Value] = advance / MetricsSize;
-            }
-        }
+        _advances = advances;
         _fallbackAdvance = _advances.GetValueOrDefault('?', 0.5f);
-        _atlases[MetricsSize] = metrics;
-        _recent.AddFirst(MetricsSize);
     }
 
-    /// <summary>Loads a TTF file; null (and a log line) when it cannot be read.</summary>
+    /// <summary>Loads a TTF file and its metrics; null (and a log line) when it cannot be read. Any thread.</summary>
     public static FontFamily? Open(string path, ILog log)
     {
         byte[] data;
@@ -56,14 +49,16 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
             log.Write($"font {path}: {e.Message}");
             return null;
         }
-        var family = new FontFamily(Path.GetFileNameWithoutExtension(path), data, Path.GetExtension(path).ToLowerInvariant());
-        if (family._advances.Count < 2)
+        // Advances at one generous size serve every size; no atlas is made for them.
+        var advances = GlyphAtlas.Advances(data, MetricsSize, Codepoints.Value);
+        if (advances.Count < 2)
         {
             log.Write($"font {path}: no glyphs could be read; using the built-in font");
-            family.Dispose();
             return null;
         }
-        return family;
+        foreach (var codepoint in advances.Keys)
+            advances[codepoint] /= MetricsSize;
+        return new FontFamily(Path.GetFileNameWithoutExtension(path), data, advances);
     }
 
     public float Advance(int codepoint, float size) =>
@@ -71,13 +66,37 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
 
     public float LineHeight(float size) => size * 1.2f;
 
+    /// <summary>Starts making the atlas for <paramref name="pixelSize"/>-pixel text on a worker, for <see cref="Atlas"/> to pick up.</summary>
+    public void Prepare(float pixelSize)
+    {
+        var bucket = Bucket(pixelSize);
+        if (!_atlases.ContainsKey(bucket) && !_making.ContainsKey(bucket))
+            _making[bucket] = Task.Factory.StartNew(() => GlyphAtlas.Make(_data, bucket, Codepoints.Value),
+                CancellationToken.None, TaskCreationOptions.None, Makers);
+    }
+
+    /// <summary>Uploads the atlases that are made by now, without waiting for the others.</summary>
+    public void UploadMade()
+    {
+        foreach (var (bucket, making) in _making.Where(m => m.Value.IsCompleted).ToList())
+            Add(bucket, making.GetAwaiter().GetResult());
+    }
+
     /// <summary>The atlas to draw <paramref name="pixelSize"/>-pixel text with.</summary>
     public Font Atlas(float pixelSize)
     {
         var bucket = Bucket(pixelSize);
         if (_atlases.TryGetValue(bucket, out var font))
             return font;
-        font = Load(bucket);
+        return Add(bucket, _making.TryGetValue(bucket, out var making)
+            ? making.GetAwaiter().GetResult()
+            : GlyphAtlas.Make(_data, bucket, Codepoints.Value));
+    }
+
+    private Font Add(int bucket, GlyphAtlas? made)
+    {
+        _making.Remove(bucket);
+        var font = made?.Upload() ?? Raylib.GetFontDefault();
         _atlases[bucket] = font;
         _recent.AddFirst(bucket);
         // A window dragged through many sizes would otherwise keep every atlas it passed.
@@ -85,11 +104,6 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         {
             var oldest = _recent.Last!.Value;
             _recent.RemoveLast();
-            if (oldest == MetricsSize)
-            {
-                _recent.AddFirst(oldest);
-                continue;
-            }
             Raylib.UnloadFont(_atlases[oldest]);
             _atlases.Remove(oldest);
         }
@@ -100,22 +114,6 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
     {
         var size = (int)MathF.Ceiling(Math.Clamp(pixelSize, 6f, 400f));
         return size <= 24 ? size : size <= 48 ? (size + 1) / 2 * 2 : (size + 3) / 4 * 4;
-    }
-
-    private unsafe Font Load(int size)
-    {
-        var codepoints = Codepoints.Value;
-        fixed (byte* data = _data)
-        fixed (int* cps = codepoints)
-        {
-            var ext = System.Text.Encoding.ASCII.GetBytes(_extension + "\0");
-            fixed (byte* e = ext)
-            {
-                var font = Raylib.LoadFontFromMemory((sbyte*)e, data, _data.Length, size, cps, codepoints.Length);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return font;
-            }
-        }
     }
 
     // Latin with Western European accents, Cyrillic, and the typographic punctuation texts use.
@@ -136,5 +134,8 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
             Raylib.UnloadFont(font);
         _atlases.Clear();
         _recent.Clear();
+        foreach (var making in _making.Values)
+            making.GetAwaiter().GetResult()?.Dispose();
+        _making.Clear();
     }
 }

@@ -15,9 +15,9 @@ public sealed class MipChainTests
     [InlineData(540, 960, 10, 4 * (540 * 960 + 270 * 480 + 135 * 240 + 67 * 120 + 33 * 60 + 16 * 30 + 8 * 15 + 4 * 7 + 2 * 3 + 1))]
     public void TheChainHoldsEveryLevelDownToOnePixel(int width, int height, int levels, int bytes)
     {
-        var chain = MipChain.Build(new DecodedPicture(width, height, new byte[4 * width * height]));
-        Assert.Equal(levels, chain.Levels);
-        Assert.Equal(bytes, chain.Rgba.Length);
+        Assert.Equal(levels, MipChain.Levels(width, height));
+        Assert.Equal(bytes, MipChain.Bytes(width, height, levels));
+        MipChain.Fill(new byte[bytes], width, height);
     }
 
     [Fact]
@@ -29,9 +29,11 @@ public sealed class MipChainTests
             255, 128, 0, 255,   0, 0, 0, 0,     0, 0, 255, 128,   255, 0, 0, 0,
             0, 0, 0, 0,         0, 0, 0, 0,     0, 0, 255, 128,   255, 0, 0, 0,
         ];
-        var chain = MipChain.Build(new DecodedPicture(4, 2, rgba));
-        Assert.Equal(rgba, chain.Rgba[..32]);
-        Assert.Equal([255, 128, 0, 64, 0, 0, 255, 64], chain.Rgba[32..40]);
-        Assert.Equal([128, 64, 128, 64], chain.Rgba[40..44]);
+        var chain = new byte[MipChain.Bytes(4, 2, 3)];
+        rgba.CopyTo(chain, 0);
+        MipChain.Fill(chain, 4, 2);
+        Assert.Equal(rgba, chain[..32]);
+        Assert.Equal([255, 128, 0, 64, 0, 0, 255, 64], chain[32..40]);
+        Assert.Equal([128, 64, 128, 64], chain[40..44]);
     }
 }

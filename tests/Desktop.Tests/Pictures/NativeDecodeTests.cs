@@ -1,0 +1,134 @@
+using System.Buffers.Binary;
+using LanternQuiz.Desktop.Pictures;
+using LanternQuiz.Desktop.Tests.Support;
+using SkiaSharp;
+using Crc32 = LanternQuiz.Game.Content.Files.Crc32;
+
+namespace LanternQuiz.Desktop.Tests.Pictures;
+
+/// <summary>
+/// The game calls the decoder's C entry points itself; the package's managed API, which knows the
+/// library's structures for sure, is the yardstick: the same files must give the same pixels.
+/// </summary>
+public sealed class NativeDecodeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("lq-decode-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Write(string name, byte[] bytes)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static byte[] ManagedPixels(string path, out int width, out int height)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidOperationException($"{path}: not a picture");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        Assert.Equal(SKCodecResult.Success, codec.GetPixels(info, out var pixels));
+        (width, height) = (info.Width, info.Height);
+        return pixels;
+    }
+
+    private static void AssertSamePixels(string path)
+    {
+        var expected = ManagedPixels(path, out var width, out var height);
+        var ours = PictureDecoder.Decode(path, out var problem);
+        Assert.True(ours is not null, $"{path}: {problem}");
+        Assert.Equal((width, height), (ours.Width, ours.Height));
+        var first = expected.AsSpan().CommonPrefixLength(ours.Rgba);
+        Assert.True(first == expected.Length, $"{path}: pixels differ from byte {first} on");
+    }
+
+    [Fact]
+    public void EveryPictureOfThePackDecodesAsTheManagedApiDecodesIt()
+    {
+        var files = Directory.GetFiles(Path.Combine(GameProcess.ContentDir(), "pictures"), "*.png", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+            AssertSamePixels(file);
+    }
+
+    // The pack's pictures are all paletted; other layouts take other paths through the decoder,
+    // and a gamma chunk gives the file a colour space of its own (whose reference the game drops).
+    public static TheoryData<string> Layouts => ["rgba", "grey", "rgba-with-gamma"];
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void OtherLayoutsDecodeAsTheManagedApiDecodesThem(string layout)
+    {
+        var bytes = layout switch
+        {
+            "grey" => Grey(7, 5),
+            "rgba" => TestPng.Make(9, 4),
+            _ => WithChunkAfterHeader(TestPng.Make(9, 4), "gAMA", [0, 0, 0xAF, 0xC8]),
+        };
+        AssertSamePixels(Write(layout + ".png", bytes));
+    }
+
+    [Fact]
+    public void MipmappedDecodeKeepsThePictureAsItsFirstLevelAndFillsTheRest()
+    {
+        var path = Write("chain.png", TestPng.Make(6, 3));
+
+        using var chain = PictureDecoder.DecodeMipmapped(path, out var problem);
+
+        Assert.True(chain is not null, problem);
+        Assert.Equal((6, 3, 3, 4L * (18 + 3 + 1)), (chain.Width, chain.Height, chain.Levels, chain.Bytes));
+        Assert.Equal(PictureDecoder.Decode(path, out _)!.Rgba, chain.AsSpan()[..(6 * 3 * 4)].ToArray());
+        // 3×1: red, a mix of red and half-clear blue, and half-clear blue; then their 1×1 mean.
+        Assert.Equal([255, 0, 0, 255], chain.AsSpan().Slice(72, 4).ToArray());
+        Assert.Equal([0, 0, 255, 128], chain.AsSpan().Slice(80, 4).ToArray());
+    }
+
+    public static TheoryData<string> BrokenBodies => ["garbage-after-header", "bad-bit-depth"];
+
+    [Theory]
+    [MemberData(nameof(BrokenBodies))]
+    public void APictureTheHeaderCheckPassesButTheDecoderRefusesIsABadPicture(string kind)
+    {
+        var png = TestPng.Make(8, 8);
+        var bytes = kind == "bad-bit-depth" ? WithBitDepth(png, 7) : [.. png[..33], .. new byte[200]];
+        var path = Write(kind + ".png", bytes);
+
+        Assert.Null(PngCheck.Problem(path));
+        Assert.Null(PictureDecoder.Decode(path, out var problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+        Assert.Null(PictureDecoder.DecodeMipmapped(path, out _));
+        Assert.NotNull(PictureDecoder.Check(path));
+    }
+
+    private static byte[] Grey(int width, int height)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Gray8, SKAlphaType.Opaque));
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 30), (byte)(x * 30), (byte)(x * 30)));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    // IHDR ends at byte 33 (signature 8, then length, type, 13 bytes of data and the CRC).
+    private static byte[] WithChunkAfterHeader(byte[] png, string type, byte[] data) =>
+        [.. png[..33], .. Chunk(type, data), .. png[33..]];
+
+    private static byte[] WithBitDepth(byte[] png, byte depth)
+    {
+        var copy = (byte[])png.Clone();
+        copy[24] = depth;
+        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), Crc32.Compute(copy.AsSpan(12, 17)));
+        return copy;
+    }
+
+    private static byte[] Chunk(string type, byte[] data)
+    {
+        var chunk = new byte[12 + data.Length];
+        BinaryPrimitives.WriteUInt32BigEndian(chunk, (uint)data.Length);
+        System.Text.Encoding.ASCII.GetBytes(type, chunk.AsSpan(4));
+        data.CopyTo(chunk, 8);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4 + data.Length)));
+        return chunk;
+    }
+}
