@@ -88,6 +88,9 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
                 _window.ToggleFullscreen();
             }
             Engine.Step(dt);
+            // A picture now drawn larger than it was first uploaded for has its finer texture.
+            if (_pictures.TakeUpgrades())
+                Engine.MarkChanged();
             _store.Tick(dt);
             frames++;
             var last = _options.Frames is { } limit && frames >= limit;
@@ -191,7 +194,8 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         foreach (var obj in shown)
             if (obj.GetComponent<UiImage>() is { Enabled: true, Picture.Path: { } path })
             {
-                _pictures.Get(path);
+                var r = obj.CanvasRect;
+                _pictures.Get(path, Math.Max(r.Width, r.Height) * scale * obj.Visual.Scale);
                 _fonts.UploadMadeAtlases();
             }
     }

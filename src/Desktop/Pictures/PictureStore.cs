@@ -18,7 +18,27 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private readonly ConcurrentDictionary<string, Lazy<Task<Decoded>>> _decoding = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _guesses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Uploaded> _uploaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Decoded>> _upgrades = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
+
+    // Room above the size a picture is first drawn at before it needs its finer levels: hover and
+    // press looks, small pops. Beyond it the picture is decoded again and uploaded finer.
+    private const float Headroom = 1.5f;
+
+    // Drawn at least this share of its size, a picture needs no smaller levels.
+    private const float NearFull = 0.75f;
+
+    /// <summary>How many of a texture's finest levels were left out, whether its smaller ones were, and how large the picture really is.</summary>
+    private sealed record Uploaded(int Skipped, bool Single, int FullSide, int Version)
+    {
+        public float Side => Math.Max(1, FullSide >> Skipped);
+
+        public float Wanted { get; set; } = float.NaN;
+
+        /// <summary>Drawn larger than its finest level, or well below a texture with no smaller levels.</summary>
+        public bool Outgrown(float drawnSide) => (Skipped > 0 && drawnSide > Side) || (Single && drawnSide < Side * NearFull);
+    }
 
     private sealed record Decoded(NativePicture? Picture, string? Problem);
 
@@ -54,18 +74,36 @@ internal sealed class PictureStore(ILog log) : IDisposable
     /// <summary>Whether the texture is ready without waiting (decoded and uploaded, or bad).</summary>
     public bool IsUploaded(string path) => _textures.ContainsKey(path);
 
-    /// <summary>The texture for a picture: waits for its decode if it is still running. Game thread only.</summary>
-    public Texture2D Get(string path)
+    /// <summary>Changes when a picture's texture is replaced by a finer one, so what shows it is drawn again.</summary>
+    public int Version(string path) => _uploaded.TryGetValue(path, out var u) ? u.Version : 0;
+
+    /// <summary>
+    /// The texture for a picture about to be drawn <paramref name="drawnSide"/> window pixels
+    /// across at most: waits for its decode if it is still running. Levels finer than that needs
+    /// are left out; drawn larger later, it is decoded again off the game thread and the finer
+    /// texture replaces this one (<see cref="TakeUpgrades"/>). Game thread only.
+    /// </summary>
+    public Texture2D Get(string path, float drawnSide = float.PositiveInfinity)
     {
         if (_textures.TryGetValue(path, out var ready))
+        {
+            if (_uploaded.TryGetValue(path, out var u) && u.Outgrown(drawnSide))
+            {
+                // Made for the largest size asked for since, with the levels below it.
+                u.Wanted = float.IsNaN(u.Wanted) ? drawnSide : Math.Max(u.Wanted, drawnSide);
+                if (!_upgrades.ContainsKey(path))
+                    _upgrades[path] = Task.Factory.StartNew(() => new Decoded(PictureDecoder.DecodeMipmapped(path, out var problem), problem),
+                        CancellationToken.None, TaskCreationOptions.None, Decoders);
+            }
             return ready;
+        }
         var decoded = DecodeTask(path).GetAwaiter().GetResult();
         _decoding.TryRemove(path, out _);
         Texture2D texture;
         if (decoded.Picture is { } picture)
         {
             using (picture)
-                texture = Upload(picture);
+                texture = Upload(path, picture, drawnSide, version: 0);
         }
         else
         {
@@ -86,20 +124,66 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private static void Free(Lazy<Task<Decoded>> pending) =>
         _ = pending.Value.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
-    private static unsafe Texture2D Upload(NativePicture picture)
+    /// <summary>
+    /// Which levels of a picture <paramref name="side"/> pixels across (at its larger side) to
+    /// upload for drawing it <paramref name="drawnSide"/> across: how many of the finest to leave
+    /// out (the first kept is no smaller than the drawn size with headroom), and whether to leave
+    /// out the smaller ones too (drawn near its full size, as a background is, they are never sampled).
+    /// </summary>
+    internal static (int Skip, bool Single) LevelsFor(int side, int levels, float drawnSide, bool allLevels)
     {
+        var skip = 0;
+        while (skip + 1 < levels && (side >> (skip + 1)) >= drawnSide * Headroom)
+            skip++;
+        var single = !allLevels && skip == 0 && float.IsFinite(drawnSide) && drawnSide >= side * NearFull && levels > 1;
+        return (skip, single);
+    }
+
+    /// <summary>Uploads the finer textures decoded for pictures drawn larger than first; true when any was replaced. Game thread.</summary>
+    public bool TakeUpgrades()
+    {
+        if (_upgrades.Count == 0)
+            return false;
+        var replaced = false;
+        foreach (var (path, task) in _upgrades.ToList())
+        {
+            if (!task.IsCompleted)
+                continue;
+            _upgrades.Remove(path);
+            if (task.Result.Picture is not { } picture)
+                continue;
+            using (picture)
+            {
+                if (!_textures.TryGetValue(path, out var old) || !_uploaded.TryGetValue(path, out var was))
+                    continue;
+                _textures[path] = Upload(path, picture, was.Wanted, was.Version + 1, allLevels: true);
+                Raylib.UnloadTexture(old);
+                replaced = true;
+            }
+        }
+        return replaced;
+    }
+
+    private unsafe Texture2D Upload(string path, NativePicture picture, float drawnSide, int version, bool allLevels = false)
+    {
+        var side = Math.Max(picture.Width, picture.Height);
+        var (skip, single) = LevelsFor(side, picture.Levels, drawnSide, allLevels);
+        _uploaded[path] = new Uploaded(skip, single, side, version);
         var image = new Image
         {
-            Data = picture.Pixels,
-            Width = picture.Width,
-            Height = picture.Height,
-            Mipmaps = picture.Levels,
+            Data = picture.Pixels + MipChain.Bytes(picture.Width, picture.Height, skip),
+            Width = Math.Max(1, picture.Width >> skip),
+            Height = Math.Max(1, picture.Height >> skip),
+            Mipmaps = single ? 1 : picture.Levels - skip,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         // Portraits are drawn well below their size: mipmaps keep them from shimmering.
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, single ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        // Drawn by its own size, whatever levels were left out: proportions and placement stay exact.
+        texture.Width = picture.Width;
+        texture.Height = picture.Height;
         return texture;
     }
 
@@ -122,6 +206,10 @@ internal sealed class PictureStore(ILog log) : IDisposable
                 Raylib.UnloadTexture(texture);
         }
         _textures.Clear();
+        _uploaded.Clear();
+        foreach (var task in _upgrades.Values)
+            _ = task.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _upgrades.Clear();
         if (_placeholder is { } placeholder)
             Raylib.UnloadTexture(placeholder);
         _placeholder = null;

@@ -124,6 +124,8 @@ internal sealed partial class Renderer
     {
         var h = new HashCode();
         h.Add(image.Picture?.Path);
+        if (image.Picture is { Path: { } path })
+            h.Add(pictures.Version(path));
         h.Add(image.Tint);
         h.Add(image.KeepAspect);
         h.Add(image.CornerRadius);

@@ -305,7 +305,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             switch (item.Kind)
             {
                 case ItemKind.Image:
-                    DrawImage((UiImage)item.Key, item.Rect, item.Tint, item.Alpha);
+                    DrawImage((UiImage)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
                     break;
                 case ItemKind.Label:
                     labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
@@ -323,7 +323,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         }
     }
 
-    private void DrawImage(UiImage image, RectF rect, ColorF tint, float alpha)
+    private void DrawImage(UiImage image, RectF rect, ColorF tint, float alpha, float pixelScale)
     {
         var color = Paint.ToColor(image.Tint * tint, alpha);
         if (color.A == 0)
@@ -338,7 +338,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             Raylib.BeginShaderMode(s);
         if (image.Picture is { Path: { } path })
         {
-            var texture = pictures.Get(path);
+            var texture = pictures.Get(path, Math.Max(rect.Width, rect.Height) * pixelScale);
             var dest = image.KeepAspect ? Fit(rect, texture.Width, texture.Height) : rect;
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
                 Paint.ToRectangle(dest), Vector2.Zero, 0, color);
