@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -32,7 +31,7 @@ internal static partial class SaveFileFormat
     {
         var body = WriteBody(values, generation);
         var header = string.Create(CultureInfo.InvariantCulture,
-            $"LQSAVE v{Version} gen={generation} len={body.Length} sha256={Convert.ToHexStringLower(SHA256.HashData(body))}\n");
+            $"LQSAVE v{Version} gen={generation} len={body.Length} sha256={Convert.ToHexStringLower(Sha256.HashData(body))}\n");
         var headerBytes = Encoding.ASCII.GetBytes(header);
         var file = new byte[headerBytes.Length + body.Length];
         headerBytes.CopyTo(file, 0);
@@ -61,7 +60,7 @@ internal static partial class SaveFileFormat
         var body = file[(newline + 1)..];
         if (body.Length != length)
             return Fail($"the header gives {length} bytes of data, the file holds {body.Length}", out problem);
-        if (Convert.ToHexStringLower(SHA256.HashData(body)) != match.Groups[4].Value)
+        if (Convert.ToHexStringLower(Sha256.HashData(body)) != match.Groups[4].Value)
             return Fail("the data does not match its SHA-256", out problem);
 
         try

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using LanternQuiz.Platform.Logging;
 
 namespace LanternQuiz.Platform.Saving;
@@ -162,7 +161,7 @@ public sealed class SavedStateStore : ISavedState, IDisposable
             return;
         }
         // Written only once the file is durable: a crash test compares the file with the last of these.
-        _log.Write($"save: generation {generation} written ({file.Length} bytes, sha256 {Convert.ToHexStringLower(SHA256.HashData(file))[..16]})");
+        _log.Write($"save: generation {generation} written ({file.Length} bytes, sha256 {Convert.ToHexStringLower(Sha256.HashData(file))[..16]})");
         Generation = generation;
         IsDirty = false;
         _dirtySeconds = 0;
