@@ -67,6 +67,13 @@ internal sealed class LabelDrawer(FontBook fonts)
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>The texture of the atlas the label is drawn from at <paramref name="pixelScale"/>: drawn again when it changes.</summary>
+    public uint AtlasTexture(Label label, RectF rect, float pixelScale)
+    {
+        var laid = Layout(label, rect, out var family);
+        return family?.Atlas(laid.Size * pixelScale).Texture.Id ?? 0;
+    }
+
     public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale)
     {
         if (label.Text.Length == 0)

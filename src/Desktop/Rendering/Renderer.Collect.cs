@@ -151,6 +151,7 @@ internal sealed partial class Renderer
         h.Add(label.Wrap);
         h.Add(label.ShrinkToFit);
         h.Add(label.Outline);
+        h.Add(labels.AtlasTexture(label, rect, pixelScale));
         Add(list, ItemKind.Label, label, rect, labels.Extent(label, rect), tint, alpha, pixelScale, m, ref h);
     }
 

@@ -104,6 +104,9 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         {
             var oldest = _recent.Last!.Value;
             _recent.RemoveLast();
+            // Text already queued with that atlas is drawn first: its texture's name may be handed
+            // straight to the next texture made.
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(_atlases[oldest]);
             _atlases.Remove(oldest);
         }
