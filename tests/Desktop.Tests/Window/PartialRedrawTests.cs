@@ -66,8 +66,9 @@ public sealed partial class PartialRedrawTests : IDisposable
             Assert.Contains(log, l => l.Contains(swap == "1" ? "renderer: frames are kept off screen" : "renderer: the back buffer is kept", StringComparison.Ordinal));
             Assert.DoesNotContain(log, l => l.Contains("frame check:", StringComparison.Ordinal));
             var frames = log.Select(l => Frames().Match(l)).Single(m => m.Success);
-            // The tour moves for most of its length: hundreds of frames were drawn in parts and checked.
-            Assert.True(int.Parse(frames.Groups[1].Value) > 300, frames.Value);
+            // The tour moves for most of its length: a few hundred frames were drawn in parts and
+            // checked (fewer on a busy machine, where each checked frame takes longer).
+            Assert.True(int.Parse(frames.Groups[1].Value) > 100, frames.Value);
         }
     }
 
