@@ -167,6 +167,10 @@ internal static class Launcher
         log.Write($"pack: read in {clock.Elapsed.TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024} KiB allocated");
         if (loaded.Pack is not { } pack)
             return (loaded, null);
+        // Reading the pack leaves megabytes of garbage and keeps a few hundred KiB; the game
+        // thread is in native code opening the window, so collecting now (and handing the
+        // memory back) costs the start nothing and keeps it off the game's peak.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         pictures.Guess(MenuPictures(pack));
         foreach (var font in new[] { pack.Fonts.Interface, pack.Fonts.RankEn, pack.Fonts.RankRu })
             fonts.Preload(font);
