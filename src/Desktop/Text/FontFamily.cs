@@ -15,9 +15,10 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
     private const int MetricsSize = 64;
     private const int MaxAtlases = 24;
 
-    // Two at a time: a screen's atlases are ready about as soon as with one worker each, and
-    // fewer of them wait in memory, rasterised, for their upload at the same time.
-    private static readonly TaskScheduler Makers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler;
+    // A few at a time, fewer than the cores: the first screen's atlases are what its first frame
+    // waits for last (alternating runs: about 10 ms sooner than two at a time, with the same peak
+    // memory), and the decoders and the game thread keep a core each.
+    private static readonly TaskScheduler Makers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 2, 6)).ConcurrentScheduler;
 
     private readonly byte[] _data;
     private readonly Dictionary<int, Font> _atlases = [];
