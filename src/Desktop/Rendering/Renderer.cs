@@ -12,9 +12,10 @@ namespace LanternQuiz.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's tree onto the letterboxed canvas: roots by layer, children over parents,
 /// alpha and tint multiplied down the tree, scale and rotation about each object's centre.
-/// The frame is kept in an off-screen picture and only the pixels that may have changed since
-/// the last one are drawn again; what lies under the first thing that moves is kept in a second
-/// picture while it stays put, so a moving part costs little more than its own pixels.
+/// The frame is kept (in the window's back buffer where the window system lets it stay there,
+/// else in an off-screen picture) and only the pixels that may have changed since the last one
+/// are drawn again; what lies under the first thing that moves is kept in a picture of its own
+/// while it stays put, so a moving part costs little more than its own pixels.
 /// </summary>
 internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures, ShaderPrograms shaders) : IDisposable
 {
