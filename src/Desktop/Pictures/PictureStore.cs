@@ -92,8 +92,7 @@ internal sealed class PictureStore(ILog log) : IDisposable
                 // Made for the largest size asked for since, with the levels below it.
                 u.Wanted = float.IsNaN(u.Wanted) ? drawnSide : Math.Max(u.Wanted, drawnSide);
                 if (!_upgrades.ContainsKey(path))
-                    _upgrades[path] = Task.Factory.StartNew(() => new Decoded(PictureDecoder.DecodeMipmapped(path, out var problem), problem),
-                        CancellationToken.None, TaskCreationOptions.None, Decoders);
+                    _upgrades[path] = StartDecode(path);
             }
             return ready;
         }
@@ -115,14 +114,18 @@ internal sealed class PictureStore(ILog log) : IDisposable
     }
 
     private Task<Decoded> DecodeTask(string path) =>
-        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => Task.Factory.StartNew(() =>
-        {
-            var picture = PictureDecoder.DecodeMipmapped(p, out var problem);
-            return new Decoded(picture, problem);
-        }, CancellationToken.None, TaskCreationOptions.None, Decoders))).Value;
+        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => StartDecode(p))).Value;
 
-    private static void Free(Lazy<Task<Decoded>> pending) =>
-        _ = pending.Value.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    private static Task<Decoded> StartDecode(string path) => Task.Factory.StartNew(() =>
+    {
+        var picture = PictureDecoder.DecodeMipmapped(path, out var problem);
+        return new Decoded(picture, problem);
+    }, CancellationToken.None, TaskCreationOptions.None, Decoders);
+
+    private static void Free(Lazy<Task<Decoded>> pending) => Free(pending.Value);
+
+    private static void Free(Task<Decoded> pending) =>
+        _ = pending.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
     /// <summary>
     /// Which levels of a picture <paramref name="side"/> pixels across (at its larger side) to
@@ -208,7 +211,7 @@ internal sealed class PictureStore(ILog log) : IDisposable
         _textures.Clear();
         _uploaded.Clear();
         foreach (var task in _upgrades.Values)
-            _ = task.ContinueWith(t => t.Result.Picture?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            Free(task);
         _upgrades.Clear();
         if (_placeholder is { } placeholder)
             Raylib.UnloadTexture(placeholder);

@@ -40,10 +40,15 @@ internal sealed class LabelDrawer(FontBook fonts)
         return cached.Laid;
     }
 
-    /// <summary>Where the label's glyphs may reach: its box, or more where the text spills out of it, with room for outlines and overhangs.</summary>
-    public RectF Extent(Label label, RectF rect)
+    /// <summary>
+    /// Where the label's glyphs may reach: its box, or more where the text spills out of it, with
+    /// room for outlines and overhangs; and the texture of the atlas it is drawn from at
+    /// <paramref name="pixelScale"/>, for it must be drawn again when that changes.
+    /// </summary>
+    public RectF Extent(Label label, RectF rect, float pixelScale, out uint atlasTexture)
     {
-        var laid = Layout(label, rect, out _);
+        var laid = Layout(label, rect, out var family);
+        atlasTexture = family?.Atlas(laid.Size * pixelScale).Texture.Id ?? 0;
         var width = 0f;
         foreach (var line in laid.Lines)
             width = Math.Max(width, line.Width);
@@ -65,13 +70,6 @@ internal sealed class LabelDrawer(FontBook fonts)
         var x1 = Math.Max(rect.Right, left + width) + pad;
         var y1 = Math.Max(rect.Bottom, top + laid.Height) + pad;
         return new RectF(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    /// <summary>The texture of the atlas the label is drawn from at <paramref name="pixelScale"/>: drawn again when it changes.</summary>
-    public uint AtlasTexture(Label label, RectF rect, float pixelScale)
-    {
-        var laid = Layout(label, rect, out var family);
-        return family?.Atlas(laid.Size * pixelScale).Texture.Id ?? 0;
     }
 
     public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale)

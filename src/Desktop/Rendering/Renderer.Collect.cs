@@ -151,8 +151,9 @@ internal sealed partial class Renderer
         h.Add(label.Wrap);
         h.Add(label.ShrinkToFit);
         h.Add(label.Outline);
-        h.Add(labels.AtlasTexture(label, rect, pixelScale));
-        Add(list, ItemKind.Label, label, rect, labels.Extent(label, rect), tint, alpha, pixelScale, m, ref h);
+        var extent = labels.Extent(label, rect, pixelScale, out var atlas);
+        h.Add(atlas);
+        Add(list, ItemKind.Label, label, rect, extent, tint, alpha, pixelScale, m, ref h);
     }
 
     private void Add(DisplayList list, ItemKind kind, object key, RectF rect, RectF extent, ColorF tint, float alpha,
