@@ -69,6 +69,7 @@ internal static class BuiltInShaders
         // liquid is mottled ("_InsideNoiseScale", "_InsideNoiseIntensity", in
         // "_InsideNoiseRoundFactor" steps); "_Spherize" draws it as on a ball. The dissolve burns
         // the full bar away ("_DissolveTransition" 0..1), then its embers fade ("_DissolveAmount").
+        // The image's tint colours it.
         ["LiquidBar"] = Header + """
             uniform float _Amount;
             uniform float _MovingAmount;
@@ -165,7 +166,10 @@ internal static class BuiltInShaders
                 rgb = mix(rgb, vec3(1.0, 0.8, 0.4), spark);
                 alpha = max(alpha, spark);
 
-                finalColor = vec4(rgb, alpha * inside) * vec4(1.0, 1.0, 1.0, colDiffuse.a * fragColor.a);
+                // Tinted as any picture is. Reading all of the vertex colour also keeps the
+                // inputs the same as every other program's, so a software renderer need not build
+                // its vertex and triangle set-up stages again for this one.
+                finalColor = vec4(rgb * fragColor.rgb, alpha * inside * colDiffuse.a * fragColor.a);
             }
             """,
     };
