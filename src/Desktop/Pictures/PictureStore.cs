@@ -22,10 +22,6 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private readonly Dictionary<string, Task<Decoded>> _upgrades = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
 
-    // Room above the size a picture is first drawn at before it needs its finer levels: hover and
-    // press looks, small pops. Beyond it the picture is decoded again and uploaded finer.
-    private const float Headroom = 1.5f;
-
     // Drawn at least this share of its size, a picture needs no smaller levels.
     private const float NearFull = 0.75f;
 
@@ -130,13 +126,15 @@ internal sealed class PictureStore(ILog log) : IDisposable
     /// <summary>
     /// Which levels of a picture <paramref name="side"/> pixels across (at its larger side) to
     /// upload for drawing it <paramref name="drawnSide"/> across: how many of the finest to leave
-    /// out (the first kept is no smaller than the drawn size with headroom), and whether to leave
+    /// out (the first kept is the smallest no smaller than the drawn size: mipmapped sampling never
+    /// reads a finer one, so the picture looks the same; drawn larger later, by a hover look or a
+    /// pop, it is decoded again and uploaded finer), and whether to leave
     /// out the smaller ones too (drawn near its full size, as a background is, they are never sampled).
     /// </summary>
     internal static (int Skip, bool Single) LevelsFor(int side, int levels, float drawnSide, bool allLevels)
     {
         var skip = 0;
-        while (skip + 1 < levels && (side >> (skip + 1)) >= drawnSide * Headroom)
+        while (skip + 1 < levels && (side >> (skip + 1)) >= drawnSide)
             skip++;
         var single = !allLevels && skip == 0 && float.IsFinite(drawnSide) && drawnSide >= side * NearFull && levels > 1;
         return (skip, single);
