@@ -215,7 +215,16 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             DrawBars(_box, _size.W, _size.H);
         Raylib.BeginScissorMode(_canvas.X0, _canvas.Y0, _canvas.Width, _canvas.Height);
         Raylib.BeginMode2D(Camera());
-        DrawItems(_list, 0, _list.Count, null);
+        // In three parts, each handed to the driver as soon as it is queued: the first item
+        // (a screen's background), then the first half of the rest, then the others.
+        var count = _list.Count;
+        var first = Math.Min(1, count);
+        var half = Math.Max(first, count / 2);
+        DrawItems(_list, 0, first, null);
+        GlFlush.Now();
+        DrawItems(_list, first, half, null);
+        GlFlush.Now();
+        DrawItems(_list, half, count, null);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         if (target is not null)
