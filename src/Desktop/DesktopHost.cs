@@ -89,7 +89,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             }
             Engine.Step(dt);
             // A picture now drawn larger than it was first uploaded for has its finer texture.
-            if (_pictures.TakeUpgrades())
+            if (_pictures.TakeUpgrades() | _fonts.TakeFullAtlases())
                 Engine.MarkChanged();
             _store.Tick(dt);
             frames++;
@@ -99,9 +99,13 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             {
                 if (first)
                     PrepareText();
+                var drawnAt = (W: Raylib.GetRenderWidth(), H: Raylib.GetRenderHeight());
                 Draw(showAll);
                 if (first)
-                    Engine.Log.Write($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+                {
+                    Engine.Log.Write($"first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start, {drawnAt.W}×{drawnAt.H} pixels");
+                    _fonts.MakeFullAtlases();
+                }
                 first = false;
             }
             else
@@ -178,9 +182,10 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         }
     }
 
-    // Before the first frame: its text atlases are made on workers while the game thread uploads
-    // the pictures that screen shows (decoded while the window opened), taking each atlas as it
-    // is made; the draw then finds nearly everything ready.
+    // Before the first frame: small atlases of just the glyphs its labels show are made on workers
+    // (the full ones follow once it is up) while the game thread uploads the pictures that screen
+    // shows (decoded while the window opened), taking each atlas as it is made; the draw then
+    // finds nearly everything ready.
     private void PrepareText()
     {
         var scale = _window.Box.Scale;
@@ -189,8 +194,9 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             if (obj.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 } label)
             {
                 var laid = _renderer.Labels.Layout(label, obj.CanvasRect, out var family);
-                family?.Prepare(laid.Size * scale * obj.Visual.Scale);
+                family?.Want(laid.Size * scale * obj.Visual.Scale, laid);
             }
+        _fonts.MakeWantedAtlases();
         foreach (var obj in shown)
             if (obj.GetComponent<UiImage>() is { Enabled: true, Picture.Path: { } path })
             {

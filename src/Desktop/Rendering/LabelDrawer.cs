@@ -48,7 +48,7 @@ internal sealed class LabelDrawer(FontBook fonts)
     public RectF Extent(Label label, RectF rect, float pixelScale, out uint atlasTexture)
     {
         var laid = Layout(label, rect, out var family);
-        atlasTexture = family?.Atlas(laid.Size * pixelScale).Texture.Id ?? 0;
+        atlasTexture = family?.Atlas(laid.Size * pixelScale, laid).Texture.Id ?? 0;
         var width = 0f;
         foreach (var line in laid.Lines)
             width = Math.Max(width, line.Width);
@@ -77,7 +77,7 @@ internal sealed class LabelDrawer(FontBook fonts)
         if (label.Text.Length == 0)
             return;
         var laid = Layout(label, rect, out var family);
-        var font = family?.Atlas(laid.Size * pixelScale) ?? Raylib.GetFontDefault();
+        var font = family?.Atlas(laid.Size * pixelScale, laid) ?? Raylib.GetFontDefault();
         var color = Paint.ToColor(label.Color * tint, alpha);
         var top = label.VAlign switch
         {

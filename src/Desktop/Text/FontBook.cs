@@ -44,6 +44,29 @@ internal sealed class FontBook(ILog log) : IDisposable
             family?.UploadMade();
     }
 
+    /// <summary>Starts the small atlases of the glyphs the first screen's labels noted (<see cref="FontFamily.Want"/>).</summary>
+    public void MakeWantedAtlases()
+    {
+        foreach (var family in _byPath.Values)
+            family?.MakeWanted();
+    }
+
+    /// <summary>Once the first screen is up: starts the full atlases that are to replace its small ones.</summary>
+    public void MakeFullAtlases()
+    {
+        foreach (var family in _byPath.Values)
+            family?.MakeFull();
+    }
+
+    /// <summary>Puts full atlases made by now in place of small ones; true when any label must be drawn again. Game thread.</summary>
+    public bool TakeFullAtlases()
+    {
+        var replaced = false;
+        foreach (var family in _byPath.Values)
+            replaced |= family?.TakeFull() ?? false;
+        return replaced;
+    }
+
     private FontFamily? Load(string path)
     {
         if (_byPath.TryGetValue(path, out var family))

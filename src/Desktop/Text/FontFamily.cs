@@ -8,6 +8,8 @@ namespace LanternQuiz.Desktop.Text;
 /// <summary>
 /// One TTF file, rasterised with Latin and Cyrillic at the pixel sizes it is drawn at, so text
 /// stays crisp whatever the window's size. Sizes are rounded to a few steps to bound the atlases.
+/// The first screen is drawn from small atlases of just the glyphs it shows, made in a fraction
+/// of the time; the full ones follow once it is up and replace them.
 /// Opening one (metrics only) works on any thread; atlases belong to the game thread.
 /// </summary>
 internal sealed class FontFamily : IGlyphMetrics, IDisposable
@@ -23,6 +25,8 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
     private readonly byte[] _data;
     private readonly Dictionary<int, Font> _atlases = [];
     private readonly Dictionary<int, Task<GlyphAtlas?>> _making = [];
+    private readonly Dictionary<int, HashSet<int>> _wanted = [];
+    private readonly Dictionary<int, First> _first = [];
     private readonly LinkedList<int> _recent = new();
     private readonly Dictionary<int, float> _advances;
     private readonly float _fallbackAdvance;
@@ -76,22 +80,92 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
                 CancellationToken.None, TaskCreationOptions.None, Makers);
     }
 
+    /// <summary>Notes the glyphs a label of the first screen shows at <paramref name="pixelSize"/>, for <see cref="MakeWanted"/>.</summary>
+    public void Want(float pixelSize, LaidOutText laid)
+    {
+        var bucket = Bucket(pixelSize);
+        if (_atlases.ContainsKey(bucket) || _making.ContainsKey(bucket) || _first.ContainsKey(bucket))
+            return;
+        if (!_wanted.TryGetValue(bucket, out var glyphs))
+            _wanted[bucket] = glyphs = [.. AlwaysInFirst];
+        foreach (var line in laid.Lines)
+            glyphs.UnionWith(line.Codepoints);
+    }
+
+    /// <summary>Starts making a small atlas for each size noted by <see cref="Want"/>, on workers.</summary>
+    public void MakeWanted()
+    {
+        foreach (var (bucket, glyphs) in _wanted)
+        {
+            var codepoints = glyphs.Order().ToArray();
+            _first[bucket] = new First(glyphs, Task.Factory.StartNew(() => GlyphAtlas.Make(_data, bucket, codepoints),
+                CancellationToken.None, TaskCreationOptions.None, Makers));
+        }
+        _wanted.Clear();
+    }
+
+    /// <summary>Starts making the full atlases of the sizes the first screen was drawn from small ones at.</summary>
+    public void MakeFull()
+    {
+        foreach (var bucket in _first.Keys)
+            Prepare(bucket);
+    }
+
+    /// <summary>
+    /// Puts the full atlases made by now in place of the small ones; true when any was replaced,
+    /// for the labels drawn from it to be drawn again. Game thread.
+    /// </summary>
+    public bool TakeFull()
+    {
+        var replaced = false;
+        foreach (var (bucket, first) in _first.ToList())
+        {
+            if (!_atlases.ContainsKey(bucket))
+            {
+                if (!_making.TryGetValue(bucket, out var making) || !making.IsCompleted)
+                    continue;
+                Add(bucket, making.GetAwaiter().GetResult());
+            }
+            _first.Remove(bucket);
+            if (first.Font is { } small)
+            {
+                // Text queued with the small atlas is drawn before its texture goes.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadFont(small);
+            }
+            else
+            {
+                first.Making.GetAwaiter().GetResult()?.Dispose();
+            }
+            replaced = true;
+        }
+        return replaced;
+    }
+
     /// <summary>Uploads the atlases that are made by now, without waiting for the others.</summary>
     public void UploadMade()
     {
         foreach (var (bucket, making) in _making.Where(m => m.Value.IsCompleted).ToList())
             Add(bucket, making.GetAwaiter().GetResult());
+        foreach (var first in _first.Values)
+            if (first.Font is null && first.Making.IsCompleted)
+                first.Upload();
     }
 
-    /// <summary>The atlas to draw <paramref name="pixelSize"/>-pixel text with.</summary>
-    public Font Atlas(float pixelSize)
+    /// <summary>
+    /// The atlas to draw <paramref name="pixelSize"/>-pixel text with: the full one, or, until it
+    /// is made, the small one when it has every glyph of <paramref name="laid"/>.
+    /// </summary>
+    public Font Atlas(float pixelSize, LaidOutText? laid = null)
     {
         var bucket = Bucket(pixelSize);
         if (_atlases.TryGetValue(bucket, out var font))
             return font;
-        return Add(bucket, _making.TryGetValue(bucket, out var making)
-            ? making.GetAwaiter().GetResult()
-            : GlyphAtlas.Make(_data, bucket, Codepoints.Value));
+        if (_making.TryGetValue(bucket, out var making) && making.IsCompleted)
+            return Add(bucket, making.GetAwaiter().GetResult());
+        if (laid is not null && _first.TryGetValue(bucket, out var first) && first.Covers(laid))
+            return first.Font ?? first.Upload();
+        return Add(bucket, making is not null ? making.GetAwaiter().GetResult() : GlyphAtlas.Make(_data, bucket, Codepoints.Value));
     }
 
     private Font Add(int bucket, GlyphAtlas? made)
@@ -114,6 +188,28 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         return font;
     }
 
+    // A small atlas of the glyphs one screen shows, and whether it has been uploaded yet.
+    private sealed class First(HashSet<int> glyphs, Task<GlyphAtlas?> making)
+    {
+        public Task<GlyphAtlas?> Making { get; } = making;
+
+        public Font? Font { get; private set; }
+
+        public bool Covers(LaidOutText laid)
+        {
+            foreach (var line in laid.Lines)
+                foreach (var codepoint in line.Codepoints)
+                    if (!glyphs.Contains(codepoint))
+                        return false;
+            return true;
+        }
+
+        public Font Upload() => (Font = Making.GetAwaiter().GetResult()?.Upload() ?? Raylib.GetFontDefault()).Value;
+    }
+
+    // Small atlases carry these besides what their screen shows, for numbers that tick over.
+    private static readonly int[] AlwaysInFirst = [.. " 0123456789.,:%+-/?".Select(c => (int)c)];
+
     internal static int Bucket(float pixelSize)
     {
         var size = (int)MathF.Ceiling(Math.Clamp(pixelSize, 6f, 400f));
@@ -134,6 +230,16 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
 
     public void Dispose()
     {
+        foreach (var first in _first.Values)
+        {
+            if (first.Font is { } small)
+                Raylib.UnloadFont(small);
+            else
+            {
+                first.Making.GetAwaiter().GetResult()?.Dispose();
+            }
+        }
+        _first.Clear();
         foreach (var font in _atlases.Values)
             Raylib.UnloadFont(font);
         _atlases.Clear();

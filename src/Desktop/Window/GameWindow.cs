@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
 using Raylib_cs;
@@ -84,7 +85,17 @@ internal sealed class GameWindow : IWindowControl, IDisposable
         if (height <= 0 || height * 0.9f >= Canvas.Height)
             return;
         var scale = height * 0.9f / Canvas.Height;
+        var before = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.SetWindowSize((int)(Canvas.Width * scale), (int)(Canvas.Height * scale));
+        // raylib learns the new size from the window system's answer; until then it would lay
+        // out and draw the first frame at the old size, cropped by the smaller window. The
+        // answer is a round trip away; a window manager that holds it back is not waited for long.
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 10;
+        while ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == before && Stopwatch.GetTimestamp() < until)
+        {
+            Thread.Sleep(0);
+            Raylib.PollInputEvents();
+        }
     }
 
     public void Dispose()
