@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace LanternQuiz.Desktop.Rendering;
 
 /// <summary>
-/// Hands the draws queued so far to the driver without waiting for them. Part way through a whole
-/// frame, the rasteriser fills what is drawn already (the background above all) while the game
-/// thread goes on with the rest, instead of starting on all of it when the frame is shown.
+/// Hands the draws queued so far to the driver without waiting for them. Part way through the
+/// first frame, the rasteriser fills what is drawn already (the background above all) while the
+/// game thread goes on with the rest, instead of starting on all of it when the frame is shown.
 /// </summary>
 internal static unsafe class GlFlush
 {

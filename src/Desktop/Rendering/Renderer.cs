@@ -215,15 +215,20 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             DrawBars(_box, _size.W, _size.H);
         Raylib.BeginScissorMode(_canvas.X0, _canvas.Y0, _canvas.Width, _canvas.Height);
         Raylib.BeginMode2D(Camera());
-        // In three parts, each handed to the driver as soon as it is queued: the first item
-        // (a screen's background), then the first half of the rest, then the others.
+        // The first frame in three parts, each handed to the driver as soon as it is queued: the
+        // first item (the background), then the first half of the rest, then the others. The
+        // rasteriser fills the first parts while the game thread waits on the driver building
+        // the shader variants of the later ones; afterwards there are none to wait for, and a
+        // frame is handed over whole.
         var count = _list.Count;
-        var first = Math.Min(1, count);
-        var half = Math.Max(first, count / 2);
+        var first = _composed == 1 ? Math.Min(1, count) : count;
+        var half = _composed == 1 ? Math.Max(first, count / 2) : count;
         DrawItems(_list, 0, first, null);
-        GlFlush.Now();
+        if (first < count)
+            GlFlush.Now();
         DrawItems(_list, first, half, null);
-        GlFlush.Now();
+        if (half < count)
+            GlFlush.Now();
         DrawItems(_list, half, count, null);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
