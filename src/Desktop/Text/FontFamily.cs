@@ -117,6 +117,8 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
     /// </summary>
     public bool TakeFull()
     {
+        if (_first.Count == 0)
+            return false;
         var replaced = false;
         foreach (var (bucket, first) in _first.ToList())
         {
