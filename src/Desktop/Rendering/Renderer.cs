@@ -221,8 +221,9 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         // the shader variants of the later ones; afterwards there are none to wait for, and a
         // frame is handed over whole.
         var count = _list.Count;
-        var first = _composed == 1 ? Math.Min(1, count) : count;
-        var half = _composed == 1 ? Math.Max(first, count / 2) : count;
+        var inParts = _composed == 1;
+        var first = inParts ? Math.Min(1, count) : count;
+        var half = inParts ? Math.Max(first, count / 2) : count;
         DrawItems(_list, 0, first, null);
         if (first < count)
             GlFlush.Now();

@@ -129,16 +129,9 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
                 Add(bucket, making.GetAwaiter().GetResult());
             }
             _first.Remove(bucket);
-            if (first.Font is { } small)
-            {
-                // Text queued with the small atlas is drawn before its texture goes.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.UnloadFont(small);
-            }
-            else
-            {
-                first.Making.GetAwaiter().GetResult()?.Dispose();
-            }
+            // Text queued with the small atlas is drawn before its texture goes.
+            Rlgl.DrawRenderBatchActive();
+            first.Release();
             replaced = true;
         }
         return replaced;
@@ -207,6 +200,15 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
         }
 
         public Font Upload() => (Font = Making.GetAwaiter().GetResult()?.Upload() ?? Raylib.GetFontDefault()).Value;
+
+        /// <summary>Unloads the atlas, or frees it if it was never uploaded.</summary>
+        public void Release()
+        {
+            if (Font is { } small)
+                Raylib.UnloadFont(small);
+            else
+                Making.GetAwaiter().GetResult()?.Dispose();
+        }
     }
 
     // Small atlases carry these besides what their screen shows, for numbers that tick over.
@@ -233,14 +235,7 @@ internal sealed class FontFamily : IGlyphMetrics, IDisposable
     public void Dispose()
     {
         foreach (var first in _first.Values)
-        {
-            if (first.Font is { } small)
-                Raylib.UnloadFont(small);
-            else
-            {
-                first.Making.GetAwaiter().GetResult()?.Dispose();
-            }
-        }
+            first.Release();
         _first.Clear();
         foreach (var font in _atlases.Values)
             Raylib.UnloadFont(font);
