@@ -31,6 +31,11 @@ public sealed class AnimeQuiz : QuizManager
 
     public QuestionListt? currentQ;
 
+    // The tile whose wait and fade are still to run for the name just spelled, and whether that
+    // name has been scored yet.
+    private AnswerTxtt1? _completedBy;
+    private bool _completionScored;
+
     /// <summary>
     /// True from a completed name until the next name is laid out, and while the pool is spent:
     /// taps and help then do nothing, so letters can't pile up into the next name.
@@ -49,12 +54,14 @@ public sealed class AnimeQuiz : QuizManager
 
     public void OnClickPlay()
     {
+        SettleCompletedName();
         qList = [.. questions];
         questionsGenerate();
     }
 
     public void questionsGenerate()
     {
+        SettleCompletedName();
         if (!Dealer.TryDraw(Engine.Random, qList, out _, () => { CanvasTrue?.SetActive(true); EntryLocked = true; }))
             return;
         Shuffle();
@@ -129,6 +136,7 @@ public sealed class AnimeQuiz : QuizManager
         SpawnImage?.GameObject.GetComponent<Animator>()?.Play("PersFade");
         Audio?.PlayOneShot(clipTr);
         yield return Wait.Seconds(0.4f);
+        _completedBy = null;
         if (!Dealer.TryRemoveAt(qList, randQ))
             yield break;
         questionsGenerate();
@@ -171,16 +179,59 @@ public sealed class AnimeQuiz : QuizManager
 
     public void SKippp() => questionsGenerate();
 
-    public void Continue() => StartSequence(ContinueAds(), nameof(ContinueAds));
+    public void Continue()
+    {
+        SettleCompletedName();
+        StartSequence(ContinueAds(), nameof(ContinueAds));
+    }
 
     public void Again()
     {
+        SettleCompletedName();
         ResetScore();
         CanLose?.GetComponent<Animator>()?.Play("CanLoseAnime");
         OnClickPlay();
     }
 
-    public void ExitMenu() => ResetScore();
+    public void ExitMenu()
+    {
+        SettleCompletedName();
+        ResetScore();
+    }
+
+    /// <summary>
+    /// A name was spelled; the tile that completed it now runs the short wait, the score and the
+    /// fade to the next portrait.
+    /// </summary>
+    internal void NameCompleted(AnswerTxtt1 tile)
+    {
+        _completedBy = tile;
+        _completionScored = false;
+    }
+
+    /// <summary>The completed name has been scored; only its fade is left.</summary>
+    internal void CompletionScored() => _completionScored = true;
+
+    /// <summary>
+    /// A skip, a continue, a new run or leaving the screen within the 0.6 s after a completed
+    /// name: the name is settled first — scored once and taken out of the pool, as its own wait
+    /// and fade would have done — and those are stopped, so they can't remove or replace the
+    /// name put up next.
+    /// </summary>
+    private void SettleCompletedName()
+    {
+        if (_completedBy is not { } tile)
+            return;
+        _completedBy = null;
+        tile.StopAllSequences();
+        if (!_completionScored)
+        {
+            GameLog.Write("Win");
+            ResetEntry();
+            ScoreUp();
+        }
+        Dealer.TryRemoveAt(qList, randQ);
+    }
 
     /// <summary>Shows every tile's letter, empties the answer and starts the name again.</summary>
     internal void ResetEntry()

@@ -45,6 +45,7 @@ public sealed class AnswerTxtt1 : Component
         if (Answerrr.Text == nameStr)
         {
             quizzz.EntryLocked = true;
+            quizzz.NameCompleted(this);
             StartSequence(Waitingg(), nameof(Waitingg));
             levelss.LevelUp(LevelSystemss.StaticXpLettersMode);
         }
@@ -68,6 +69,7 @@ public sealed class AnswerTxtt1 : Component
         if (Answerrr.Text == nameStr)
         {
             quizzz.EntryLocked = true;
+            quizzz.NameCompleted(this);
             StartSequence(Waitingg(), nameof(Waitingg));
         }
         k++;
@@ -102,6 +104,7 @@ public sealed class AnswerTxtt1 : Component
             Answerrr.Text = "";
         k = 0;
         quizzz.ScoreUp();
+        quizzz.CompletionScored();
         StartSequence(quizzz.WaitFade(), nameof(AnimeQuiz.WaitFade));
     }
 

@@ -55,9 +55,11 @@ public static class GameScene
 
         var toast = BuildToast(root, content);
         var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
-        MenuScreen.AddSoundSwitch(menu, content);
+        SoundPair.Reconcile();
+        var sounds = new SoundPair();
+        MenuScreen.AddSoundSwitch(menu, content, sounds);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
-        var settings = SettingsPanel.Build(menu, content, scene.Engine, toast);
+        var settings = SettingsPanel.Build(menu, content, scene.Engine, toast, sounds);
         screens.MenuDialogs.Add(settings);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", new RectF(250, 16, 112, 44), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");

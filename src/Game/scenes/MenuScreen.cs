@@ -1,7 +1,6 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Materials;
@@ -81,21 +80,14 @@ internal static class MenuScreen
     }
 
     /// <summary>The sound switch on the top bar: its "on" and "off" looks are the indicators it shows.</summary>
-    public static void AddSoundSwitch(Parts menu, GameContent content)
+    public static void AddSoundSwitch(Parts menu, GameContent content, SoundPair sounds)
     {
         var font = content.InterfaceFont;
-        SoundControl control = null!;
-        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", new RectF(12, 16, 112, 44), "", font, () =>
-        {
-            if (State.Prefs.GetInt(Keys.SoundSwitch) == 1)
-                control.SoundOn();
-            else
-                control.SoundOff();
-            control.checksounddd();
-        }, size: 22));
+        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", new RectF(12, 16, 112, 44), "", font, sounds.Toggle, size: 22));
         var on = LocalizedText.Bind(Ui.Text(button.GameObject, "On", new RectF(8, 2, 96, 40), "", 22, Ui.Cream, font), content, "soundOn");
         var off = LocalizedText.Bind(Ui.Text(button.GameObject, "Off", new RectF(8, 2, 96, 40), "", 22, Ui.Muted, font), content, "soundOff");
-        control = button.GameObject.AddComponent(new SoundControl { SouOnn = on.GameObject, SouOf = off.GameObject });
+        sounds.Menu = button.GameObject.AddComponent(new SoundControl { SouOnn = on.GameObject, SouOf = off.GameObject });
+        sounds.ShowState();
     }
 
     /// <summary>The "free diamonds" button: a rewarded video for the pack's number of diamonds.</summary>

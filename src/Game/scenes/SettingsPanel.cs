@@ -20,7 +20,7 @@ internal static class SettingsPanel
 
     public static bool ReducedMotion => Prefs.Store.GetSection(Section).GetLong(ReducedMotionKey) == 1;
 
-    public static GameObject Build(MenuScreen.Parts menu, GameContent content, Engine engine, Toast toast)
+    public static GameObject Build(MenuScreen.Parts menu, GameContent content, Engine engine, Toast toast, SoundPair sounds)
     {
         var font = content.InterfaceFont;
         var root = Ui.Node(menu.Root, "Settings", new RectF(0, 0, Canvas.Width, Canvas.Height));
@@ -31,24 +31,15 @@ internal static class SettingsPanel
         LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 18, 420, 60), "", 38, Ui.Lantern, font), content, "settings").Outline = true;
 
         // The second sound switch: its two indicators are the "on" and "off" looks of its button.
-        soundGame sound = null!;
         Row(panel, content, 0, "settingsSound");
-        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", new RectF(280, 100, 150, 56), "", font, () =>
-        {
-            var off = Prefs.GetInt(Keys.GameSoundSwitch) == 1;
-            if (off)
-                sound.SoundOn();
-            else
-                sound.SoundOff();
-            sound.soundOn!.GameObject.SetActive(off);
-            sound.soundOff!.GameObject.SetActive(!off);
-        }, size: 24));
+        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", new RectF(280, 100, 150, 56), "", font, sounds.Toggle, size: 24));
         var soundOn = Ui.Panel_(soundButton.GameObject, "On", new RectF(0, 0, 150, 56), Ui.Right, 22);
         LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", new RectF(0, 0, 150, 56), "", 24, Ui.Cream, font), content, "on");
         var soundOff = Ui.Panel_(soundButton.GameObject, "Off", new RectF(0, 0, 150, 56), Ui.ButtonFill, 22);
         LocalizedText.Bind(Ui.Text(soundOff.GameObject, "Text", new RectF(0, 0, 150, 56), "", 24, Ui.Muted, font), content, "off");
         soundOn.RaycastTarget = soundOff.RaycastTarget = false;
-        sound = soundButton.GameObject.AddComponent(new soundGame { soundOn = soundOn, soundOff = soundOff });
+        sounds.Settings = soundButton.GameObject.AddComponent(new soundGame { soundOn = soundOn, soundOff = soundOff });
+        sounds.ShowState();
 
         Row(panel, content, 1, "settingsLanguage");
         Ui.TextButton(panel, "LanguageEn", new RectF(280, 176, 70, 56), "EN", font, menu.Language.valueEng, size: 24);

@@ -221,5 +221,49 @@ public sealed class LettersModeTests : IDisposable
         Assert.Equal("1", Host.Label($"{Mode}/Best").Text);
     }
 
+    public static TheoryData<string, double> ActionsAfterACompletedName => new()
+    {
+        { "skip", 0.1 }, { "skip", 0.4 }, { "continue", 0.1 }, { "continue", 0.4 }, { "again", 0.1 }, { "again", 0.4 }, { "leave", 0.1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ActionsAfterACompletedName))]
+    public void AnActionWithinTheFadeSettlesTheCompletedNameOnceAndKeepsTheNameItPutsUp(string action, double after)
+    {
+        Restart(["AREN", "OSK", "ABA"]);
+        Open();
+        var spelled = Host.Image($"{Mode}/SpawnImageLetter").AssetName;
+        Spell(spelled);
+        var xp = _game.State.GetFloat("LevelXp");
+        Host.RunFor(after);
+        switch (action)
+        {
+            case "skip": _game.Reward($"{Mode}/Skip"); break;
+            case "continue": Manager.Continue(); Host.Step(); break;
+            case "again": Manager.Again(); break;
+            case "leave": Host.Key("escape"); break;
+        }
+        var shown = Host.Image($"{Mode}/SpawnImageLetter").AssetName;
+        var pool = Manager.qList.Cast<QuestionListt>().Select(q => q.persImage!.AssetName).ToList();
+        Host.RunFor(1);
+
+        Assert.Equal(xp, _game.State.GetFloat("LevelXp"));
+        Assert.Equal(1, _game.State.GetInt("Score4"));
+        Assert.Equal(action is "again" or "leave" ? "0" : "1", Host.Label($"{Mode}/Score").Text);
+        Assert.Equal(1, Host.LogCount("Win"));
+        Assert.Equal(action is "continue" or "again" ? 3 : 2, pool.Count);
+        if (action is "skip")
+            Assert.DoesNotContain(spelled, pool);
+        if (action != "leave")
+        {
+            // Nothing more happens by itself: the name put up stays, unanswered, with an empty entry.
+            Assert.Equal(shown, Host.Image($"{Mode}/SpawnImageLetter").AssetName);
+            Assert.Equal(pool.Count, Manager.qList.Count);
+            Assert.Equal("", Answer);
+            Spell(shown);
+            Assert.Equal(shown, Answer);
+        }
+    }
+
     public void Dispose() => _game.Dispose();
 }

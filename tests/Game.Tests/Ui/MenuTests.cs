@@ -135,27 +135,52 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(1, _game.State.GetSection("settings").GetLong("reducedMotion"));
     }
 
-    [Fact]
-    public void EitherSoundSwitchOffSilencesEverythingAndTheChoiceSurvivesARestart()
+    [Theory]
+    [InlineData("Game/Menu/Sound")]
+    [InlineData("Game/Menu/Settings/Panel/SoundSwitch")]
+    public void EitherSoundSwitchOffSilencesEverythingAndStaysOffAfterARestart(string sw)
     {
         Assert.Equal(1f, Host.Audio.MasterVolume);
         Assert.True(Host.IsShown("Game/Menu/Sound/On"));
-        Host.Press("Game/Menu/Sound");
+        Host.Press("Game/Menu/SettingsButton");
+        Host.Press(sw);
         Assert.Equal(0f, Host.Audio.MasterVolume);
+        Assert.Equal((1, 1), (_game.State.GetInt("vol"), _game.State.GetInt("Soundd")));
         Assert.True(Host.IsShown("Game/Menu/Sound/Off"));
-        Assert.Equal(1, _game.State.GetInt("vol"));
+        Assert.True(Host.Object("Game/Menu/Settings/Panel/SoundSwitch/Off").ActiveSelf);
 
         using var again = _game.Restart();
-        Assert.Equal(0f, again.Host.Audio.MasterVolume); // "vol" applies last, so off wins
-        Assert.True(again.Host.IsShown("Game/Menu/Sound/Off"));
-        again.Host.Press("Game/Menu/Sound");
-        Assert.Equal(1f, again.Host.Audio.MasterVolume);
-
-        again.Host.Press("Game/Menu/SettingsButton");
-        again.Host.Press("Game/Menu/Settings/Panel/SoundSwitch");
         Assert.Equal(0f, again.Host.Audio.MasterVolume);
-        Assert.Equal(1, again.State.GetInt("Soundd"));
+        Assert.True(again.Host.IsShown("Game/Menu/Sound/Off"));
+        Assert.True(again.Host.Object("Game/Menu/Settings/Panel/SoundSwitch/Off").ActiveSelf);
+        again.Host.Press("Game/Menu/SettingsButton"); // a panel opening never changes the volume
+        again.Host.Step();
+        Assert.Equal(0f, again.Host.Audio.MasterVolume);
         Assert.True(again.Host.IsShown("Game/Menu/Settings/Panel/SoundSwitch/Off"));
+
+        again.Host.Press(sw); // either switch turns both back on
+        Assert.Equal(1f, again.Host.Audio.MasterVolume);
+        Assert.Equal((0, 0), (again.State.GetInt("vol"), again.State.GetInt("Soundd")));
+        Assert.True(again.Host.IsShown("Game/Menu/Sound/On"));
+        Assert.True(again.Host.IsShown("Game/Menu/Settings/Panel/SoundSwitch/On"));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void ASaveWhoseTwoSoundKeysDisagreeStartsSilentWithBothOff(int vol, int soundd)
+    {
+        var state = new MemoryState();
+        state.SetInt("vol", vol);
+        state.SetInt("Soundd", soundd);
+        using var game = new GameFixture(state: state);
+        Assert.Equal(0f, game.Host.Audio.MasterVolume);
+        Assert.Equal((1, 1), (state.GetInt("vol"), state.GetInt("Soundd")));
+        Assert.True(game.Host.IsShown("Game/Menu/Sound/Off"));
+        game.Host.Press("Game/Menu/SettingsButton");
+        game.Host.Step();
+        Assert.Equal(0f, game.Host.Audio.MasterVolume);
+        Assert.True(game.Host.IsShown("Game/Menu/Settings/Panel/SoundSwitch/Off"));
     }
 
     [Fact]
