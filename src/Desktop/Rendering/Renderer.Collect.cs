@@ -27,6 +27,9 @@ internal sealed partial class Renderer
         if (engine.Focused is { } focused && focused.GameObject.ActiveInHierarchy)
         {
             var r = focused.GameObject.CanvasRect;
+            // The ring hugs what the button shows: a picture kept in proportion is smaller than its box.
+            if (focused.GetComponent<UiImage>() is { Enabled: true, KeepAspect: true, Picture: { Width: > 0, Height: > 0 } p })
+                r = Fit(r, p.Width, p.Height);
             var h = new HashCode();
             h.Add(r);
             Add(_list, ItemKind.Focus, FocusKey, r, new RectF(r.X - 8, r.Y - 8, r.Width + 16, r.Height + 16),

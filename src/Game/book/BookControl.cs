@@ -17,6 +17,8 @@ public sealed class BookControl : Component
 
     protected override void Update()
     {
+        if (!Engine.TakesInput(GameObject))
+            return;
         if (controlWithKeys)
             Keys();
         if (controlWithSwipe)

@@ -25,6 +25,39 @@ public abstract class QuizManager : Component
 
     private Sequence? _fade;
 
+    /// <summary>
+    /// From a judged wrong press until the lose screen is dismissed (continue, again, leaving) the
+    /// run is lost: help and skip then give nothing and ask for no video, so nothing can put up a
+    /// question over the one the lose screen names.
+    /// </summary>
+    public bool RunLost { get; private set; }
+
+    /// <summary>The run became lost (true) or went on (false).</summary>
+    public event Action<bool>? RunLostChanged;
+
+    /// <summary>The right answer of the question that was missed, while the run is lost.</summary>
+    public string? MissedAnswer { get; private set; }
+
+    protected void MarkLost(string? missedAnswer)
+    {
+        MissedAnswer = missedAnswer;
+        SetLost(true);
+    }
+
+    protected void MarkGoingOn()
+    {
+        MissedAnswer = null;
+        SetLost(false);
+    }
+
+    private void SetLost(bool lost)
+    {
+        if (RunLost == lost)
+            return;
+        RunLost = lost;
+        RunLostChanged?.Invoke(lost);
+    }
+
     /// <summary>The saved-state key of this mode's best score.</summary>
     protected abstract string BestKey { get; }
 

@@ -113,6 +113,7 @@ public sealed class TavikGame : QuizManager
             Audio?.PlayOneShot(clipFl);
             if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
+            MarkLost(right);
             StartSequence(LoseWaits(), nameof(LoseWaits));
             KeepBeatenBest();
         }
@@ -129,7 +130,7 @@ public sealed class TavikGame : QuizManager
     public void Help()
     {
         var right = RightAnswer;
-        if (right is null)
+        if (right is null || RunLost)
             return;
         Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
     }
@@ -138,6 +139,8 @@ public sealed class TavikGame : QuizManager
 
     public void SKippp()
     {
+        if (RunLost)
+            return;
         CancelFade();
         OnClickPlay();
         ButtosActive();
@@ -145,19 +148,25 @@ public sealed class TavikGame : QuizManager
 
     public void Continue()
     {
+        MarkGoingOn();
         CancelFade();
         StartSequence(ContinueAds(), nameof(ContinueAds));
     }
 
     public void Again()
     {
+        MarkGoingOn();
         CancelFade();
         ResetScore();
         CanLose?.SetActive(false);
         OnClickPlay();
     }
 
-    public void ExitMenu() => ResetScore();
+    public void ExitMenu()
+    {
+        MarkGoingOn();
+        ResetScore();
+    }
 
     public void EndGame() { }
 

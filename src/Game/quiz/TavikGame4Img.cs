@@ -102,6 +102,7 @@ public sealed class TavikGame4Img : QuizManager
             Audio?.PlayOneShot(clipFl);
             if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
+            MarkLost(currentQ.persImage);
             StartSequence(LoseWaits(), nameof(LoseWaits));
         }
     }
@@ -114,7 +115,7 @@ public sealed class TavikGame4Img : QuizManager
 
     public void Help()
     {
-        if (currentQ is null || currentQ.answers.Length == 0)
+        if (currentQ is null || currentQ.answers.Length == 0 || RunLost)
             return;
         var right = currentQ.answers[0];
         Dealer.HideTwoWrong(butts, PersNames.Length, j => !ReferenceEquals(PersNames[j].Picture, right));
@@ -124,6 +125,8 @@ public sealed class TavikGame4Img : QuizManager
 
     public void Skippp()
     {
+        if (RunLost)
+            return;
         CancelFade();
         questionsGenerate();
         ButtosActive();
@@ -131,6 +134,7 @@ public sealed class TavikGame4Img : QuizManager
 
     public void Continue()
     {
+        MarkGoingOn();
         CancelFade();
         questionsGenerate();
         canLoseee?.SetActive(false);
@@ -138,6 +142,7 @@ public sealed class TavikGame4Img : QuizManager
 
     public void Again()
     {
+        MarkGoingOn();
         CancelFade();
         ResetScore();
         canLoseee?.SetActive(false);
@@ -146,6 +151,7 @@ public sealed class TavikGame4Img : QuizManager
 
     public void ExitMenu()
     {
+        MarkGoingOn();
         CancelFade();
         ResetScore();
     }

@@ -125,6 +125,7 @@ public sealed class TavikQuestion : QuizManager
                 Play(pressed, "ButRed");
             if (!Dealer.TryRemoveAt(qList, randQ))
                 return;
+            MarkLost(right);
             StartSequence(LoseWaits(), nameof(LoseWaits));
             KeepBeatenBest();
         }
@@ -141,7 +142,7 @@ public sealed class TavikQuestion : QuizManager
     public void Help()
     {
         var right = RightAnswer;
-        if (right is null)
+        if (right is null || RunLost)
             return;
         Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
     }
@@ -150,6 +151,8 @@ public sealed class TavikQuestion : QuizManager
 
     public void SKippp()
     {
+        if (RunLost)
+            return;
         CancelFade();
         OnClickPlay();
         ButtosActive();
@@ -157,19 +160,25 @@ public sealed class TavikQuestion : QuizManager
 
     public void Continue()
     {
+        MarkGoingOn();
         CancelFade();
         StartSequence(ContinueAds(), nameof(ContinueAds));
     }
 
     public void Again()
     {
+        MarkGoingOn();
         CancelFade();
         ResetScore();
         CanLose?.SetActive(false);
         OnClickPlay();
     }
 
-    public void ExitMenu() => ResetScore();
+    public void ExitMenu()
+    {
+        MarkGoingOn();
+        ResetScore();
+    }
 
     private void LayOut(string[] answers)
     {

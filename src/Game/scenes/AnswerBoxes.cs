@@ -57,6 +57,9 @@ internal sealed class LetterKeys(Image[] tiles) : Component
     protected override void Update()
     {
         var input = Engine.Input;
+        // Behind a video or a dialog the letters are not for the tiles.
+        if (!Engine.TakesInput(GameObject))
+            return;
         foreach (var typed in input.Typed)
         {
             if (!Press(typed) && char.IsLower(typed))

@@ -126,7 +126,7 @@ public static class BookScene
     {
         protected override void Update()
         {
-            if (!Engine.Input.WentDown("escape"))
+            if (!Engine.Input.WentDown("escape") || !Engine.TakesInput(GameObject))
                 return;
             Engine.Input.Consume("escape");
             Engine.Scenes.Load(GameScene.Name);

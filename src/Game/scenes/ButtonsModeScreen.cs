@@ -55,7 +55,8 @@ internal sealed class ButtonsModeScreen : AnswerModeScreen
         chrome.WireRewards(hooks, rewards, new HelpButtonsZarmonn { managerr = manager }, new SkipButtonsZarmonn { managerr = manager },
             new ContinueButtonsZarmonn { managerr = manager }, new ContinueButtonsZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.Buttons });
         hooks.Again = manager.Again;
-        hooks.RightAnswer = () => manager.RightAnswer;
+        hooks.RightAnswer = () => manager.MissedAnswer ?? manager.RightAnswer;
+        chrome.FollowRun(manager);
         return screen;
     }
 

@@ -57,6 +57,7 @@ internal static class DailyPanel
         LocalizedText.Bind(Caption(close), content, "close");
         var parts = new Parts(root, countdown, claim, got, gotPicture, gotText, cells);
         view = root.AddComponent(new PanelView(parts, rewards, content));
+        Dialog.Hold(root, () => view.Hide());
         root.SetActive(false);
 
         var open = Ui.TextButton(menu.Root, "Daily", new RectF(12, 72, 136, 46), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
@@ -102,7 +103,7 @@ internal static class DailyPanel
         return cells;
     }
 
-    /// <summary>The panel while it is open: texts in the current language, the countdown, the claim and Esc.</summary>
+    /// <summary>The panel while it is open: texts in the current language, the countdown and the claim.</summary>
     private sealed class PanelView(Parts parts, TimedRewards rewards, GameContent content) : Component
     {
         private static readonly ColorF Next = Ui.Lantern with { A = 0.55f };
@@ -136,12 +137,6 @@ internal static class DailyPanel
 
         protected override void Update()
         {
-            if (Engine.Input.WentDown("escape") && !Engine.IsModal)
-            {
-                Engine.Input.Consume("escape");
-                Hide();
-                return;
-            }
             Refresh(force: false);
         }
 

@@ -62,7 +62,8 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
         chrome.WireRewards(hooks, rewards, new Help4ImgZarmonn { managerr = manager }, new Skip4ImgZarmonn { managerr = manager },
             new Continue4ImgZarmonn { managerr = manager }, new Continue4ImgZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.FourImages });
         hooks.Again = manager.Again;
-        hooks.RightAnswer = () => manager.RightAnswer;
+        hooks.RightAnswer = () => manager.MissedAnswer ?? manager.RightAnswer;
+        chrome.FollowRun(manager);
         return screen;
     }
 

@@ -49,11 +49,11 @@ public static class GameScene
         menu.Root.AddComponent(new Money_Shop { DiamondsTextPublic = menu.Diamonds });
         MenuBook.Add(menu.Root, content);
         MenuXpBar.Add(menu.Root, content);
-        DailyPanel.Build(scene, menu, content);
+        var daily = DailyPanel.Build(scene, menu, content);
         root.AddComponent(new Zarmo { AppKey_New = content.Pack.Settings.AdAppKey });
         AddMusic(scene, content);
 
-        var toast = BuildToast(root, content);
+        var toast = BuildToast(scene, content);
         var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
         SoundPair.Reconcile();
         var sounds = new SoundPair();
@@ -61,6 +61,7 @@ public static class GameScene
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
         var settings = SettingsPanel.Build(menu, content, scene.Engine, toast, sounds);
         screens.MenuDialogs.Add(settings);
+        screens.MenuDialogs.Add(daily.Root);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", new RectF(250, 16, 112, 44), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
 
@@ -92,6 +93,8 @@ public static class GameScene
         menu.Language.Again = Caption(buttons.Chrome.Lose.Again);
         menu.Language.Continue = Caption(buttons.Chrome.Lose.Continue);
 
+        screens.Transition = TransitionLayer(root);
+
         var modes = content.Pack.Settings.Modes;
         root.AddComponent(new GameModes
         {
@@ -115,6 +118,7 @@ public static class GameScene
         {
             press?.AnimPlayyy();
             time.TimeSet(1);
+            screens.BeginTransition();
             if (SettingsPanel.ReducedMotion)
                 screens.Open(mode);
             else
@@ -122,6 +126,16 @@ public static class GameScene
         });
         press = entry.Root.FindChild(name)!.GetComponent<AnimPlay>();
         return entry;
+    }
+
+    // Over everything of the game scene while a mode comes in: it holds the keys and presses, and swallows Esc.
+    private static GameObject TransitionLayer(GameObject root)
+    {
+        var layer = Ui.Node(root, "Transition", new RectF(0, 0, Canvas.Width, Canvas.Height));
+        layer.AddComponent(new Platform.Input.InputLayer { Escape = () => { } });
+        layer.AddComponent<Image>().Tint = ColorF.Transparent;
+        layer.SetActive(false);
+        return layer;
     }
 
     private static Label Caption(Button button) => button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
@@ -134,9 +148,12 @@ public static class GameScene
         music.AddComponent<Music>();
     }
 
-    private static Toast BuildToast(GameObject root, GameContent content)
+    // A root of its own above the game and its dialogs (but under a pretend video), so a notice is
+    // seen on whatever screen it comes up.
+    private static Toast BuildToast(SceneBuilder scene, GameContent content)
     {
-        var node = Ui.Node(root, "Toast", new RectF(30, 780, 480, 90));
+        var node = scene.Root("Toast", new RectF(30, 780, 480, 90));
+        node.DrawLayer = 500;
         var panel = Ui.Panel_(node, "Panel", new RectF(0, 0, 480, 90), Ui.Panel, 22);
         panel.RaycastTarget = false;
         var text = Ui.Text(panel.GameObject, "Text", new RectF(16, 6, 448, 78), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);

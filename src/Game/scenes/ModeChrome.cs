@@ -97,6 +97,13 @@ internal sealed class ModeChrome
         }
     }
 
+    /// <summary>While the run is lost (a wrong answer, until the lose screen is dismissed) Help and Skip can't be pressed.</summary>
+    public void FollowRun(Quiz.QuizManager manager) => manager.RunLostChanged += lost =>
+    {
+        Help.Interactable = !lost;
+        Skip.Interactable = !lost;
+    };
+
     /// <summary>Gives a text button's label a localized text.</summary>
     public static Button Localize(Button button, GameContent content, string key)
     {

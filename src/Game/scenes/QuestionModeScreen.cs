@@ -59,7 +59,8 @@ internal sealed class QuestionModeScreen : AnswerModeScreen
         chrome.WireRewards(hooks, rewards, new HelpQuestZarmonn { managerr = manager }, new SkipQuestZarmonn { managerr = manager },
             new ContinueQuestZarmonn { managerr = manager }, new ContinueQuestZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.Question });
         hooks.Again = manager.Again;
-        hooks.RightAnswer = () => manager.RightAnswer;
+        hooks.RightAnswer = () => manager.MissedAnswer ?? manager.RightAnswer;
+        chrome.FollowRun(manager);
         return screen;
     }
 

@@ -30,6 +30,8 @@ internal static class ResultDialogs
         paid.GameObject.AddComponent(new PriceLook(paid, price));
         var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", new RectF(40, 410, 360, 66), "", font, onAgain), content, "again");
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", new RectF(40, 486, 360, 62), "", font, onMenu), content, "menu");
+        // Esc takes the dialog's own way out: back to the menu.
+        Dialog.Hold(root, onMenu);
         root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
         return new LoseParts(root, heading, answer, cont, paid, again, menu);
     }
@@ -45,6 +47,7 @@ internal static class ResultDialogs
         heading.Outline = true;
         LocalizedText.Bind(Ui.Text(panel, "Body", new RectF(30, 200, 380, 110), "", 24, Ui.Cream, font, wrap: true), content, "winBody");
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", new RectF(40, 330, 360, 66), "", font, onMenu, fill: Ui.Right), content, "menu");
+        Dialog.Hold(root, onMenu);
         return new WinParts(root, menu);
     }
 

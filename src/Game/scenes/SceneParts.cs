@@ -1,9 +1,20 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Input;
 using LanternQuiz.Platform.Scenes;
 
 namespace LanternQuiz.Game.Scenes;
+
+/// <summary>Makes an object a dialog that holds the input while shown; Esc runs the given action.</summary>
+internal static class Dialog
+{
+    public static GameObject Hold(GameObject root, Action escape)
+    {
+        root.AddComponent(new InputLayer { Escape = escape });
+        return root;
+    }
+}
 
 /// <summary>Plays a clip on its object each time the object is shown (dialogs growing in).</summary>
 internal sealed class PlayOnEnable(string clip) : Component
@@ -25,11 +36,18 @@ internal sealed class Screens : Component
     /// <summary>Panels over the menu that Esc closes (settings, the daily prize).</summary>
     public readonly List<GameObject> MenuDialogs = [];
 
+    /// <summary>Holds every key and press while a mode screen is on its way in.</summary>
+    public GameObject? Transition;
+
     public ModeScreen? Current { get; private set; }
+
+    /// <summary>The menu's move to a mode has begun: nothing takes input until the mode is up.</summary>
+    public void BeginTransition() => Transition?.SetActive(true);
 
     /// <summary>Brings a mode screen up (the end of the menu's transition, or at once with reduced motion).</summary>
     public void Open(ModeScreen mode)
     {
+        Transition?.SetActive(false);
         foreach (var m in Modes)
             m.Root.SetActive(ReferenceEquals(m, mode));
         Menu?.SetActive(false);
@@ -51,23 +69,20 @@ internal sealed class Screens : Component
     protected override void Update()
     {
         var input = Engine.Input;
-        if (Engine.IsModal)
-            return;
         if (Current is null)
         {
-            if (input.WentDown("escape") && MenuDialogs.LastOrDefault(d => d.ActiveSelf) is { } open)
-            {
-                input.Consume("escape");
-                open.SetActive(false);
+            // Arrows walk the menu's buttons (or an open dialog's) like Tab does; Enter presses the one in focus.
+            if (Engine.TopLayer is { } layer && !MenuDialogs.Contains(layer))
                 return;
-            }
-            // Arrows walk the menu's buttons like Tab does; Enter presses the one in focus.
             if (input.WentDown("down") || input.WentDown("right"))
                 Engine.MoveFocus(1);
             else if (input.WentDown("up") || input.WentDown("left"))
                 Engine.MoveFocus(-1);
             return;
         }
+        // A dialog, a video or a transition over the mode takes its own keys (Esc included).
+        if (Engine.TopLayer is not null)
+            return;
         if (input.WentDown("escape"))
         {
             input.Consume("escape");

@@ -25,6 +25,7 @@ internal static class SettingsPanel
         var font = content.InterfaceFont;
         var root = Ui.Node(menu.Root, "Settings", new RectF(0, 0, Canvas.Width, Canvas.Height));
         root.AddComponent<Image>().Tint = Ui.Dim;
+        Dialog.Hold(root, () => root.SetActive(false));
         Ui.Clips(root, ClipLibrary.DialogIn());
         root.AddComponent(new PlayOnEnable("DialogIn"));
         var panel = Ui.Panel_(root, "Panel", new RectF(40, 170, 460, 620), Ui.Panel, 28).GameObject;

@@ -1,4 +1,5 @@
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Input;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -25,6 +26,8 @@ public sealed partial class SimulatedAds
             var root = new GameObject("AdOverlay") { DrawLayer = 1000 };
             root.AddComponent(new Driver(sdk));
             var video = new GameObject("Video", root);
+            // Over the game the video and the card hold every key and press; Esc is the close button.
+            video.AddComponent(new InputLayer { Escape = sdk.CloseVideo });
             // Opaque: the game stands still behind the video and need not be drawn.
             Panel(video, "Dim", new RectF(0, 0, Canvas.Width, Canvas.Height), new ColorF(0.02f, 0.03f, 0.08f), 0);
             var card = new GameObject("Card", video, new RectF(40, 130, 460, 700));
@@ -46,6 +49,7 @@ public sealed partial class SimulatedAds
             video.SetActive(false);
 
             var noVideo = new GameObject("NoVideo", root);
+            noVideo.AddComponent(new InputLayer { Escape = sdk.CloseNoVideo });
             Panel(noVideo, "Dim", new RectF(0, 0, Canvas.Width, Canvas.Height), new ColorF(0.02f, 0.03f, 0.08f, 0.6f), 0);
             Panel(noVideo, "Card", new RectF(70, 400, 400, 150), new ColorF(0.11f, 0.16f, 0.31f), 26);
             var noVideoText = Text(noVideo, "Text", new RectF(90, 420, 360, 110), 30, new ColorF(1, 0.96f, 0.86f), sdk.Font);

@@ -126,7 +126,6 @@ public sealed partial class SimulatedAds : IAdSdk
         var overlay = EnsureOverlay();
         if (IsShowing)
             return;
-        _engine.PushModal();
         _engine.Clock.TimeScale = 0;
         if (!IsRewardedVideoAvailable)
         {
@@ -154,7 +153,6 @@ public sealed partial class SimulatedAds : IAdSdk
             return;
         LastVideoWatched = _videoLeft <= 0;
         overlay.Video.SetActive(false);
-        _engine.PopModal();
         _engine.Log.Write($"pretend ads: video closed {(LastVideoWatched ? "after the end" : "early")}");
         RewardedVideoClosed?.Invoke();
     }
@@ -183,11 +181,16 @@ public sealed partial class SimulatedAds : IAdSdk
             UpdateCountdown();
         }
         if (overlay.NoVideo.ActiveSelf && (_noVideoLeft -= seconds) <= 0)
-        {
-            overlay.NoVideo.SetActive(false);
-            _engine.PopModal();
-            NoVideoCardClosed?.Invoke();
-        }
+            CloseNoVideo();
+    }
+
+    /// <summary>The "no video" card goes: by itself when its time is up, or at once on Esc.</summary>
+    private void CloseNoVideo()
+    {
+        if (_overlay is not { NoVideo.ActiveSelf: true } overlay)
+            return;
+        overlay.NoVideo.SetActive(false);
+        NoVideoCardClosed?.Invoke();
     }
 
     private void UpdateCountdown()

@@ -43,7 +43,13 @@ internal sealed class PointerRouter(Engine engine)
             }
         }
 
-        if (Focused is { CanPress: false } or { GameObject.IsDestroyed: true })
+        if (input.WentDown("escape") && engine.TopLayer?.GetComponent<InputLayer>() is { Escape: { } escape })
+        {
+            input.Consume("escape");
+            escape();
+        }
+        // A focus that can't be pressed any more, or lies behind a layer, is let go (its ring with it).
+        if (Focused is { CanPress: false } or { GameObject.IsDestroyed: true } || (Focused is not null && !engine.TakesInput(Focused.GameObject)))
             SetFocus(null);
         if (input.WentDown("tab"))
         {
@@ -62,8 +68,12 @@ internal sealed class PointerRouter(Engine engine)
     public GameObject? HitTest(float x, float y)
     {
         GameObject? hit = null;
-        foreach (var root in engine.Roots)
-            Visit(root, x, y, ref hit);
+        // While a layer is up nothing behind it can be hit.
+        if (engine.TopLayer is { } layer)
+            Visit(layer, x, y, ref hit);
+        else
+            foreach (var root in engine.Roots)
+                Visit(root, x, y, ref hit);
         return hit;
     }
 
@@ -79,7 +89,7 @@ internal sealed class PointerRouter(Engine engine)
     public void MoveFocus(int direction)
     {
         var buttons = new List<Button>();
-        foreach (var root in engine.Roots)
+        foreach (var root in engine.TopLayer is { } layer ? [layer] : engine.Roots)
             foreach (var o in root.SelfAndDescendants())
                 if (o.GetComponent<Button>() is { CanPress: true, Focusable: true } b)
                     buttons.Add(b);
@@ -88,7 +98,7 @@ internal sealed class PointerRouter(Engine engine)
             SetFocus(null);
             return;
         }
-        // Only the topmost layer with buttons takes the focus (an open dialog keeps it).
+        // Only the topmost root with buttons takes the focus.
         var topLayer = buttons.Max(b => RootOf(b.GameObject).DrawLayer);
         buttons.RemoveAll(b => RootOf(b.GameObject).DrawLayer != topLayer);
         var index = Focused is null ? -1 : buttons.IndexOf(Focused);

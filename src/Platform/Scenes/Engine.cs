@@ -93,16 +93,72 @@ public sealed partial class Engine
     /// <summary>The button under the pointer, if any.</summary>
     public UI.Button? Hovered => _pointer.Hovered;
 
-    /// <summary>Whether a modal overlay (a pretend video) holds the input; screens below ignore keys.</summary>
-    public bool IsModal => _modal > 0;
+    /// <summary>
+    /// The topmost shown <see cref="InputLayer"/>'s object, or null: while one is up, only what
+    /// lies inside it takes keys, focus and presses.
+    /// </summary>
+    public GameObject? TopLayer
+    {
+        get
+        {
+            if (_layersDirty)
+            {
+                _topLayer = FindTopLayer();
+                _layersDirty = false;
+            }
+            return _topLayer;
+        }
+    }
 
-    /// <summary>A modal overlay opens.</summary>
-    public void PushModal() { _modal++; MarkChanged(); }
+    private GameObject? _topLayer;
+    private bool _layersDirty;
 
-    /// <summary>A modal overlay closes.</summary>
-    public void PopModal() { _modal = Math.Max(0, _modal - 1); MarkChanged(); }
+    /// <summary>Whether an object may act on this frame's input: no layer is up, or it lies inside the top one.</summary>
+    public bool TakesInput(GameObject obj) => TopLayer is null || IsInside(obj, TopLayer);
 
-    private int _modal;
+    /// <summary>Whether <paramref name="obj"/> is <paramref name="ancestor"/> or lies below it.</summary>
+    public static bool IsInside(GameObject obj, GameObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (ReferenceEquals(o, ancestor))
+                return true;
+        return false;
+    }
+
+    private readonly List<InputLayer> _layers = [];
+
+    internal void LayerChanged(InputLayer layer, bool shown)
+    {
+        _layers.Remove(layer);
+        if (shown)
+            _layers.Add(layer);
+        _layersDirty = true;
+        MarkChanged();
+    }
+
+    // The shown layer drawn last: the one on the highest root layer, and among those the last in tree order.
+    private GameObject? FindTopLayer()
+    {
+        _layers.RemoveAll(l => l.Destroyed || !l.IsActiveAndEnabled);
+        if (_layers.Count == 0)
+            return null;
+        if (_layers.Count == 1)
+            return _layers[0].GameObject;
+        GameObject? top = null;
+        foreach (var root in Roots)
+            Walk(root, ref top);
+        return top;
+
+        static void Walk(GameObject o, ref GameObject? top)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed)
+                return;
+            if (o.GetComponent<InputLayer>() is { Enabled: true })
+                top = o;
+            foreach (var child in o.Children)
+                Walk(child, ref top);
+        }
+    }
 
     /// <summary>Whether the app is paused (minimised or in the background).</summary>
     public bool IsPaused { get; private set; }
@@ -311,6 +367,7 @@ public sealed partial class Engine
 
     internal void MarkStructureChanged()
     {
+        _layersDirty = true;
         _orderDirty = true;
         _drawOrderDirty = true;
         MarkChanged();

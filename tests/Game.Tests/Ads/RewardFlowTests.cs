@@ -26,6 +26,35 @@ public sealed class RewardFlowTests : IDisposable
         Assert.True(Host.IsShown($"{Mode}/Lose"));
     }
 
+    [Theory]
+    [InlineData("ButtonsMode", "Game/ModeButtons")]
+    [InlineData("QuestionMode", "Game/ModeQuestion")]
+    public void BetweenAWrongAnswerAndTheLoseScreenHelpAndSkipGiveNothingAndPlayNoVideo(string entry, string mode)
+    {
+        using var game = new GameFixture(p => p.Replace("\"question\": false", "\"question\": true"));
+        var host = game.Host;
+        var ads = (SimulatedAds)host.Engine.GetService<IAdSdk>()!;
+        game.OpenMode(entry);
+        var manager = host.Object(mode).GetComponent<QuizManager>()!;
+        string Right() => manager is TavikGame b ? b.RightAnswer! : ((TavikQuestion)manager).RightAnswer!;
+        var missed = Right();
+        var wrong = Enumerable.Range(0, 4).First(i => host.Label($"{mode}/Answer{i}/Text").Text is var t && t != missed && t != "");
+        host.Press($"{mode}/Answer{wrong}");
+        host.RunFor(0.1);
+        var requests = ads.ShowRequests;
+        Assert.False(host.TryPress($"{mode}/Help"));
+        Assert.False(host.TryPress($"{mode}/Skip"));
+        host.ClickObject($"{mode}/Skip");
+        Assert.Equal(requests, ads.ShowRequests);
+        host.RunFor(0.5);
+        Assert.True(host.IsShown($"{mode}/Lose"));
+        Assert.Equal($"The answer was: {missed}", host.Label($"{mode}/Lose/Panel/RightAnswer").Text);
+
+        game.Reward($"{mode}/Lose/Panel/Continue"); // the run goes on, and so do help and skip
+        Assert.False(host.IsShown($"{mode}/Lose"));
+        Assert.True(host.TryPress($"{mode}/Skip"));
+    }
+
     [Fact]
     public void AWatchedVideoGrantsItsRewardAndTheGameRunsAtNormalSpeedAfter()
     {
@@ -50,11 +79,11 @@ public sealed class RewardFlowTests : IDisposable
         Host.Press(CloseEarly);
         Assert.False(ads.LastVideoWatched);
         Assert.Equal(0, _game.State.GetInt("Diamonds"));
-        Assert.True(Host.IsShown("Game/Toast/Panel"));
-        Assert.Equal("The video was closed early: no reward this time.", Host.Label("Game/Toast/Panel/Text").Text);
+        Assert.True(Host.IsShown("Toast/Panel"));
+        Assert.Equal("The video was closed early: no reward this time.", Host.Label("Toast/Panel/Text").Text);
         Assert.Equal(1f, Host.Engine.Clock.TimeScale);
         Host.RunFor(3);
-        Assert.False(Host.IsShown("Game/Toast/Panel"));
+        Assert.False(Host.IsShown("Toast/Panel"));
 
         Host.RunFor(6); // the next video has loaded
         Host.Press("Game/Menu/FreeDiamonds");
@@ -86,10 +115,12 @@ public sealed class RewardFlowTests : IDisposable
     public void APaidContinueWithNoVideoToShowContinuesAtOnceAndTheClockRunsAgainAfterTheCard()
     {
         _game.State.SetInt("Diamonds", 30);
-        OpenAndLose();
+        _game.OpenMode("ButtonsMode");
         Ads.Timings = AdTimings.All(2);
         Host.Press($"{Mode}/Help"); // uses up the loaded video...
         Host.Press(CloseEarly); // ...closed early, the next one still loading
+        Host.Press($"{Mode}/Answer{(RightSlot + 1) % 2}");
+        Host.RunFor(0.5);
         Host.Press($"{Mode}/Lose/Panel/ContinuePaid");
         Assert.Equal(0, _game.State.GetInt("Diamonds"));
         Host.Step();

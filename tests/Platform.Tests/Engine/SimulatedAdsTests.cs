@@ -34,7 +34,7 @@ public sealed class SimulatedAdsTests
 
         _ads.ShowRewardedVideo();
         Assert.True(_ads.IsShowing);
-        Assert.True(_host.Engine.IsModal);
+        Assert.Equal("AdOverlay/Video", _host.Engine.TopLayer?.Path);
         Assert.Equal(0f, _host.Engine.Clock.TimeScale);
         Assert.Contains("impression:REWARDED_VIDEO at placement-1", _events);
         Assert.Equal("Reward in 3", _host.Label("AdOverlay/Video/Card/Countdown").Text);
@@ -44,7 +44,7 @@ public sealed class SimulatedAdsTests
         _host.Press("AdOverlay/Video/Card/Collect");
         Assert.True(_ads.LastVideoWatched);
         Assert.False(_ads.IsShowing);
-        Assert.False(_host.Engine.IsModal);
+        Assert.Null(_host.Engine.TopLayer);
         Assert.Equal("closed", _events[^1]);
     }
 
