@@ -49,6 +49,13 @@ internal static class Launcher
             }
         }
 
+        // Nothing is opened, locked or written before it is known a window can be had.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            error.WriteLine($"lantern-quiz: cannot open a window: {noDisplay}");
+            return Failed;
+        }
+
         SavedStateStore store;
         try
         {

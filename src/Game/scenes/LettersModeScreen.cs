@@ -69,8 +69,6 @@ internal sealed class LettersModeScreen : ModeScreen
         RewardedAction helpAction = null!;
         var help = ModeChrome.Localize(Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), "", font, () => rewards.Request(helpAction)), content, "help");
         helpAction = help.GameObject.AddComponent(new HelpLettersZarmonn { managerr = entries[0] });
-        var win = ResultDialogs.Win(root, content, language, () => screen.Leave());
-
         var filler = content.Pack.Settings.Letters.Filler.ToCharArray();
         var bank = content.Letters;
         var manager = root.AddComponent(new AnimeQuiz
@@ -83,7 +81,6 @@ internal sealed class LettersModeScreen : ModeScreen
             butts = images,
             TextScore = score,
             MaxScore = best,
-            CanvasTrue = win.Root,
             clipTr = content.Right,
             // One seen flag per pool position, so every position of the bank can be marked.
             perssPref = new int[Math.Max(bank.Length, 1)],
@@ -92,6 +89,9 @@ internal sealed class LettersModeScreen : ModeScreen
         var skip = ModeChrome.Localize(Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), "", font, () => rewards.Request(skipAction)), content, "skip");
         skipAction = skip.GameObject.AddComponent(new SkipLettersZarmonn { managerr = manager });
         boxes.AddComponent(new AnswerBoxes(manager, answer, font));
+        // Made last, so it is drawn over every control of the screen.
+        var win = ResultDialogs.Win(root, content, language, () => screen.Leave());
+        manager.CanvasTrue = win.Root;
         root.AddComponent(new LetterKeys(images));
         root.SetActive(false);
         screen = new LettersModeScreen { Root = root, Manager = manager, Screens = screens, Win = win.Root };

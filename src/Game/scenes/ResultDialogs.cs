@@ -16,7 +16,7 @@ internal static class ResultDialogs
         Action onContinue, Action onContinuePaid, int price, Action onAgain, Action onMenu)
     {
         var root = Overlay(screen, "Lose");
-        var panel = Ui.Panel_(root, "Panel", new RectF(50, 190, 440, 580), Ui.Panel, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", new RectF(50, 190, 440, 580), Ui.Panel with { A = 1 }, 28).GameObject;
         var font = content.InterfaceFont;
         var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 24, 400, 130), "", 52, Ui.Wrong, font), content, "loseHeading");
         heading.Wrap = true;
@@ -40,7 +40,7 @@ internal static class ResultDialogs
     public static WinParts Win(GameObject screen, GameContent content, int language, Action onMenu)
     {
         var root = Overlay(screen, "Win");
-        var panel = Ui.Panel_(root, "Panel", new RectF(50, 260, 440, 420), Ui.Panel, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", new RectF(50, 260, 440, 420), Ui.Panel with { A = 1 }, 28).GameObject;
         var font = content.InterfaceFont;
         Ui.PictureBox(panel, "Star", new RectF(170, 20, 100, 100), content.Picture(content.Pack.Settings.MenuPictures.StarOn));
         var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 130, 400, 70), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");

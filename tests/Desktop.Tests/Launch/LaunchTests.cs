@@ -9,6 +9,27 @@ public sealed class LaunchTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    // Without a display the window library would go on into the driver and die with no word.
+    [LinuxTheory]
+    [InlineData("", "no display (DISPLAY is not set)")]
+    [InlineData(":7", "the display \":7\" does not answer")]
+    public void WithoutADisplayTheStartSaysSoInOneLineAndTouchesNothingSaved(string display, string reason)
+    {
+        var save = Directory.CreateDirectory(Path.Combine(_dir, "save")).FullName;
+        var saved = Path.Combine(save, "progress.sav");
+        File.WriteAllText(saved, "kept as it is");
+        var before = Directory.GetFiles(save).Order().ToArray();
+
+        using var game = new GameProcess(new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" },
+            "--content", GameProcess.ContentDir(), "--save-dir", save, "--frames", "5");
+        var (exit, stderr) = game.Finish();
+
+        Assert.NotEqual(0, exit);
+        Assert.Equal($"lantern-quiz: cannot open a window: {reason}", stderr.Trim());
+        Assert.Equal(before, Directory.GetFiles(save).Order().ToArray());
+        Assert.Equal("kept as it is", File.ReadAllText(saved));
+    }
+
     // The pack is read beside the window's opening: its problems must still come out whole, with
     // exit code 2, and the game must stop before a first frame rather than hang or crash.
     [WindowFact]

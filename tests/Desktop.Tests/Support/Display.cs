@@ -62,3 +62,13 @@ internal sealed class WindowFactAttribute : FactAttribute
             Skip = reason;
     }
 }
+
+/// <summary>A test of how the game starts on Linux; skipped elsewhere.</summary>
+internal sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "this start-up check is made on Linux only";
+    }
+}

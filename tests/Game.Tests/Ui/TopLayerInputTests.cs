@@ -120,5 +120,37 @@ public sealed class TopLayerInputTests : IDisposable
         Assert.False(Host.IsShown("Game/Transition"));
     }
 
+    [Theory]
+    [InlineData("Game/ModeButtons")]
+    [InlineData("Game/ModeQuestion")]
+    [InlineData("Game/ModeFour")]
+    [InlineData("Game/Mode Letters")]
+    public void TheResultDialogsAreDrawnOverEveryControlOfTheirScreen(string mode)
+    {
+        var children = Host.Object(mode).Children.Select(c => c.Name).ToList();
+        var firstDialog = children.FindIndex(n => n is "Lose" or "Win");
+        Assert.True(firstDialog >= 0);
+        Assert.All(children.Skip(firstDialog), n => Assert.True(n is "Lose" or "Win", $"{n} is drawn over the result dialogs"));
+    }
+
+    [Fact]
+    public void TheLettersWinScreenBlocksSkipBehindIt()
+    {
+        _game.OpenMode("LettersMode");
+        var ads = (SimulatedAds)Host.Engine.GetService<IAdSdk>()!;
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            foreach (var c in Host.Image("Game/Mode Letters/SpawnImageLetter").AssetName)
+                Host.Type(c);
+            Host.RunFor(0.7);
+        }
+        Assert.True(Host.IsShown("Game/Mode Letters/Win"));
+        var requests = ads.ShowRequests;
+        var skip = Host.Object("Game/Mode Letters/Skip").CanvasRect;
+        Assert.StartsWith("Game/Mode Letters/Win", Host.Engine.HitTest(skip.X + skip.Width / 2, skip.Y + skip.Height / 2)?.Path);
+        Host.ClickObject("Game/Mode Letters/Skip");
+        Assert.Equal(requests, ads.ShowRequests);
+    }
+
     public void Dispose() => _game.Dispose();
 }
