@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using LanternQuiz.Desktop.Audio;
 using LanternQuiz.Desktop.Input;
 using LanternQuiz.Desktop.Launch;
@@ -39,6 +40,8 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
     private string? _shot;
     private bool _quit;
     private double _lastShowAll = double.NegativeInfinity;
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private volatile string? _signalled;
 
     public DesktopHost(LaunchOptions options, SavedStateStore store, GameWindow window, Engine engine, RaylibAudioOutput audio,
         FontBook fonts, PictureStore pictures)
@@ -54,6 +57,15 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         _renderer = new Renderer(new LabelDrawer(fonts), _pictures, _shaders);
         engine.Scenes.Unloading += _ => _store.Save();
         engine.Scenes.Loaded += _ => PrefetchPictures();
+        // A logout, a shutdown or a kill asks the game to end: it ends as the close button ends it,
+        // saving first, instead of dying with its last moments unsaved.
+        if (!OperatingSystem.IsWindows())
+            foreach (var (signal, name) in new[] { (PosixSignal.SIGTERM, "SIGTERM"), (PosixSignal.SIGHUP, "SIGHUP"), (PosixSignal.SIGINT, "SIGINT") })
+                _signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    _signalled ??= name;
+                }));
     }
 
     public Engine Engine { get; }
@@ -77,6 +89,11 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             var dt = _pacer.NextFrameTime();
             if (Raylib.WindowShouldClose())
                 break;
+            if (_signalled is { } signal)
+            {
+                Engine.Log.Write($"quit: asked by {signal}");
+                break;
+            }
             var windowChanged = _window.Update();
             if (windowChanged)
                 Engine.SetPaused(_window.Minimised || !_window.Focused);
@@ -234,6 +251,8 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
 
     public void Dispose()
     {
+        foreach (var registration in _signals)
+            registration.Dispose();
         _renderer.Dispose();
         _pictures.Dispose();
         _shaders.Dispose();

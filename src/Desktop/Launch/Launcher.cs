@@ -5,6 +5,7 @@ using LanternQuiz.Desktop.Scripting;
 using LanternQuiz.Desktop.Text;
 using LanternQuiz.Desktop.Window;
 using LanternQuiz.Game;
+using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Hosting;
@@ -64,6 +65,11 @@ internal static class Launcher
         catch (SaveFolderInUseException)
         {
             error.WriteLine($"lantern-quiz: already running with the save folder {options.SaveDir}");
+            return Failed;
+        }
+        catch (SaveFromNewerVersionException e)
+        {
+            error.WriteLine($"lantern-quiz: the save folder {options.SaveDir} was written by a newer version of the game ({e.File} is save format {e.Version}; this version reads format {e.Readable}); it is left as it is");
             return Failed;
         }
         catch (SaveFolderException e)
@@ -138,16 +144,13 @@ internal static class Launcher
         var notices = content.Notices;
         foreach (var line in packNotices)
             notices.Post(line);
-        if (store.StartupNotice is not null)
-            notices.Post(store.StartupNotice);
+        if (SaveNotices.ForStartup(content, store.Startup, Prefs.GetInt(Keys.Language)) is { } told)
+            notices.Post(told);
+        // The store's own words (folder and reason) go to the log; the player sees the game's notice.
         store.SaveProblemChanged += problem =>
         {
             if (problem is not null)
-            {
-                // The store's own words (folder and reason) go to the log; the player gets one plain line.
                 log.Write($"save: {problem}");
-                notices.Post(content.Text("saveProblem", Prefs.GetInt(Keys.Language)));
-            }
         };
 
         using var host = new DesktopHost(options, store, window, engine, audio, fonts, pictures);

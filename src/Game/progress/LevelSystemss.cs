@@ -70,13 +70,13 @@ public sealed class LevelSystemss : Component
         GameLog.Write(shaderValue.ToString(CultureInfo.InvariantCulture));
         if (shaderValue >= 0)
         {
-            LevelXp += val;
+            LevelXp = Saturating.Add(LevelXp, val);
             Prefs.SetFloat(Keys.LevelXp, LevelXp);
             mat.SetFloat(HealthParameter, LevelXp);
         }
         if (shaderValue >= 100)
         {
-            level++;
+            level = Saturating.Increment(level);
             Prefs.SetInt(Keys.Level, level);
             ShowLevel();
             LevelXp = 0;

@@ -120,7 +120,7 @@ public sealed class AnimeQuiz : QuizManager
 
     public void ScoreUp()
     {
-        scoree++;
+        scoree = Saturating.Increment(scoree);
         Show(TextScore, scoree);
         if (scoree > maxscore)
         {

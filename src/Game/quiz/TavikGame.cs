@@ -121,7 +121,7 @@ public sealed class TavikGame : QuizManager
 
     public void ScoreUp()
     {
-        scoree++;
+        scoree = Saturating.Increment(scoree);
         Show(TextScore, scoree);
         if (scoree > maxscore)
             Prefs.SetInt(Keys.ButtonsBest, scoree);

@@ -109,7 +109,7 @@ public sealed class TavikGame4Img : QuizManager
 
     public void ScoreUp()
     {
-        scoree++;
+        scoree = Saturating.Increment(scoree);
         Show(TextScore, scoree);
     }
 

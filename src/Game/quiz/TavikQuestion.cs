@@ -133,7 +133,7 @@ public sealed class TavikQuestion : QuizManager
 
     public void ScoreUp()
     {
-        scoree++;
+        scoree = Saturating.Increment(scoree);
         Show(TextScore, scoree);
         if (scoree > maxscore)
             Prefs.SetInt(Keys.QuestionBest, scoree);

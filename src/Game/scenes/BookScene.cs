@@ -38,6 +38,7 @@ public static class BookScene
         Ui.Text(back.GameObject, "Text", new RectF(10, 4, 100, 46), content.Text("menu", language), 26, Ui.Cream, font);
         back.GameObject.AddComponent<MenuButton>();
 
+        SaveNoticeStrip.Build(scene, content);
         var bookObject = Ui.Node(root, "Book", Area);
         bookObject.AddComponent<AudioSource>();
         var book = bookObject.AddComponent(new Book { openCloseSound = content.BookOpen, pageTurnSound = content.PageTurn });

@@ -54,6 +54,7 @@ public static class GameScene
         AddMusic(scene, content);
 
         var toast = BuildToast(scene, content);
+        SaveNoticeStrip.Build(scene, content);
         var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
         SoundPair.Reconcile();
         var sounds = new SoundPair();

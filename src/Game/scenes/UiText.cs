@@ -57,6 +57,11 @@ internal static class UiText
         ["close"] = ("Close", "Закрыть"),
         ["rateThanks"] = ("Thank you! Every lantern counts.", "Спасибо! Каждый фонарь на счету."),
         ["saveProblem"] = ("Progress can't be saved right now. The game keeps trying.", "Прогресс сейчас не сохраняется. Игра продолжает попытки."),
+        ["saveRestored"] = ("Your last save could not be read, so your progress as saved at {0} was restored from the backup.",
+            "Последнее сохранение не прочиталось, поэтому прогресс восстановлен из резервной копии от {0}."),
+        ["saveRestoredUnknownTime"] = ("an earlier time", "более раннего времени"),
+        ["saveStartedFresh"] = ("Your saved progress could not be read, so the game starts fresh. The unreadable files were kept in {0}: {1}.",
+            "Сохранённый прогресс не прочитался, поэтому игра начинается заново. Нечитаемые файлы сохранены в {0}: {1}."),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)

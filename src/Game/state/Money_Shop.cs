@@ -26,25 +26,26 @@ public sealed class Money_Shop : Component
     {
         Diamonds = Prefs.GetInt(Keys.Diamonds);
         var before = Diamonds;
-        Diamonds = Diamonds + val + Prefs.GetInt(Keys.Level);
+        Diamonds = Saturating.Add(Diamonds, (long)val + Prefs.GetInt(Keys.Level));
         Prefs.SetInt(Keys.Diamonds, Diamonds);
-        Ledger(Diamonds - before);
+        Ledger((long)Diamonds - before);
         ShowBalance();
     }
 
     /// <summary>Adds <paramref name="val"/> with no bonus; a negative value spends.</summary>
     public static void DiamondsTimedReward(int val)
     {
-        Diamonds = Prefs.GetInt(Keys.Diamonds) + val;
+        var before = Prefs.GetInt(Keys.Diamonds);
+        Diamonds = Saturating.Add(before, val);
         Prefs.SetInt(Keys.Diamonds, Diamonds);
-        Ledger(val);
+        Ledger((long)Diamonds - before);
         ShowBalance();
     }
 
     /// <summary>The log line of every change to the balance: a trail that adds up to it.</summary>
     public const string LedgerPrefix = "wallet: ";
 
-    private static void Ledger(int change)
+    private static void Ledger(long change)
     {
         if (change != 0)
             Platform.Logging.GameLog.Write(LedgerPrefix + change.ToString("+0;-0", CultureInfo.InvariantCulture) + " = " + Diamonds.ToString(CultureInfo.InvariantCulture));

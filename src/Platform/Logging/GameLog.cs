@@ -1,8 +1,9 @@
 namespace LanternQuiz.Platform.Logging;
 
 /// <summary>
-/// The process-wide debug log. Lines go to every attached sink (a file, stderr, a test's list);
-/// with no sink attached they are kept in memory only, so nothing is lost before the host is up.
+/// The process-wide debug log. Lines go to every attached sink (a file, stderr, a test's list).
+/// A sink attached late is first given the lines written before it (the last ones kept), so what
+/// the start-up said before the log file could be opened still reaches it.
 /// </summary>
 public static class GameLog
 {
@@ -23,8 +24,13 @@ public static class GameLog
             sink.Write(line);
     }
 
-    /// <summary>Adds a sink.</summary>
-    public static void Attach(ILog sink) => Sinks.Add(sink);
+    /// <summary>Adds a sink, handing it the lines written so far.</summary>
+    public static void Attach(ILog sink)
+    {
+        foreach (var line in Recent.Lines)
+            sink.Write(line);
+        Sinks.Add(sink);
+    }
 
     /// <summary>Removes a sink.</summary>
     public static void Detach(ILog sink) => Sinks.Remove(sink);

@@ -24,6 +24,16 @@ public interface ISavedState
     /// <summary>Forces everything written so far to disk; durable when it returns (if the disk allows).</summary>
     void Save();
 
+    /// <summary>While persisting fails, what stands in the way (for the log and the player); null while saving works.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>Raised once when persisting starts failing (with the problem) and once when it works again (with null).</summary>
+    event Action<string?>? SaveProblemChanged
+    {
+        add { }
+        remove { }
+    }
+
     /// <summary>
     /// The named section kept for a platform component, created empty on first use; the same object
     /// is returned for the same name. Stores that keep no sections throw <see cref="NotSupportedException"/>.

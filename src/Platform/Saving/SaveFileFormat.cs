@@ -79,6 +79,24 @@ internal static partial class SaveFileFormat
         }
     }
 
+    /// <summary>
+    /// The format version of a whole file whose header is a save header sealing its body (the
+    /// length and the hash hold), or null. A later game keeps that first line, so a file it wrote
+    /// is told apart from a damaged one of ours.
+    /// </summary>
+    public static int? SealedVersion(ReadOnlySpan<byte> file)
+    {
+        var newline = file[..Math.Min(file.Length, MaxHeaderBytes)].IndexOf((byte)'\n');
+        if (newline < 0)
+            return null;
+        var match = HeaderPattern().Match(Encoding.ASCII.GetString(file[..newline]));
+        if (!match.Success || !TryCanonical(match.Groups[1].Value, out var version) || version > int.MaxValue
+            || !TryCanonical(match.Groups[3].Value, out var length))
+            return null;
+        var body = file[(newline + 1)..];
+        return body.Length == length && Convert.ToHexStringLower(Sha256.HashData(body)) == match.Groups[4].Value ? (int)version : null;
+    }
+
     private static byte[] WriteBody(SavedValues values, long generation)
     {
         using var stream = new MemoryStream();

@@ -59,6 +59,7 @@ public sealed class SavedStateStore : ISavedState, IDisposable
         _values.Changed = MarkDirty;
         Generation = loaded.Generation;
         StartupNotice = loaded.Notice;
+        Startup = loaded.Startup;
         _writer = new AtomicSaveWriter(Folder);
     }
 
@@ -73,6 +74,9 @@ public sealed class SavedStateStore : ISavedState, IDisposable
 
     /// <summary>Set when loading had to start fresh: a message for the player naming the files kept.</summary>
     public string? StartupNotice { get; }
+
+    /// <summary>What opening the folder found (a backup restored, a fresh start after damage), for the player.</summary>
+    public SaveStartup Startup { get; }
 
     /// <summary>A message for the player while persisting fails; null while saving works.</summary>
     public string? SaveProblem { get; private set; }

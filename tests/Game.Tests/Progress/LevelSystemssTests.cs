@@ -133,6 +133,20 @@ public sealed class LevelSystemssTests
     }
 
     [Fact]
+    public void TheLevelAndTheXpStopAtTheLargestValueInsteadOfWrapping()
+    {
+        StartAt(int.MaxValue, 100);
+        _levels.LevelUp(10);
+        Assert.Equal(int.MaxValue, _state.GetInt("Level"));
+
+        StartAt(3, 0);
+        _state.SetFloat("LevelXp", float.MaxValue);
+        _levels.LevelUp(float.MaxValue);
+        Assert.Equal(float.MaxValue, _state.GetFloat("LevelXp"));
+        Assert.Equal(float.MaxValue, _levels.LevelXp); // the globe is never handed an infinity
+    }
+
+    [Fact]
     public void AnAwardBeforeSetUpChangesNothing()
     {
         var host = GameHost.Start(_state);

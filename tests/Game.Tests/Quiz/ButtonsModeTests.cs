@@ -309,5 +309,15 @@ public sealed class ButtonsModeTests : IDisposable
         Assert.NotEqual(again.Host.Label("Game/Menu/Rank1").Color, again.Host.Label("Game/Menu/Rank2").Color); // the current rank is lit
     }
 
+    [Fact]
+    public void AScoreAtTheLargestValueStaysThereOnARightAnswer()
+    {
+        Open();
+        Manager.scoree = int.MaxValue;
+        Host.Press($"{Mode}/Answer{SlotOf(Manager.RightAnswer)}");
+        Assert.Equal(int.MaxValue, Manager.scoree);
+        Assert.Equal(int.MaxValue, _game.State.GetInt("Score1"));
+    }
+
     public void Dispose() => _game.Dispose();
 }

@@ -34,6 +34,24 @@ public sealed class Money_ShopTests
         Assert.Equal(expected, state.GetInt("Diamonds"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 0, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 3, 5, 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void APayAtTheTopOfTheBalanceStopsThereInsteadOfWrapping(int diamonds, int level, int val, int expected)
+    {
+        var state = new MemoryState();
+        GameHost.Start(state);
+        state.SetInt("Diamonds", diamonds);
+        state.SetInt("Level", level);
+        Money_Shop.DiamondsUp(val);
+        Assert.Equal(expected, state.GetInt("Diamonds"));
+        Money_Shop.DiamondsTimedReward(50);
+        Assert.Equal(int.MaxValue, state.GetInt("Diamonds"));
+        Money_Shop.DiamondsTimedReward(-30); // spending from the top still works
+        Assert.Equal(int.MaxValue - 30, state.GetInt("Diamonds"));
+    }
+
     [Fact]
     public void TheWalletThatStartedLastShowsTheBalanceAndTheOtherKeepsItsText()
     {

@@ -50,7 +50,9 @@ public sealed class SaveDamageTests
             {
                 var flipped = (byte[])Main.Clone();
                 flipped[i] ^= (byte)(1 << bit);
-                if (!LoadsBackupAfterDamage(folder, flipped))
+                // A flip in the version digit can make a sealed header of a later format: the game
+                // then refuses the folder and leaves it alone, which catches the flip too.
+                if (!LoadsBackupAfterDamage(folder, flipped) && !RefusedAsNewer(folder, flipped))
                     wrong.Add($"byte {i} bit {bit}");
             }
         }
@@ -95,7 +97,7 @@ public sealed class SaveDamageTests
 
     public static TheoryData<string, string> BadHeaders => new()
     {
-        { "a newer format", "LQSAVE v2 gen=2 len={len} sha256={sha}" },
+        { "a newer format whose hash does not hold", "LQSAVE v2 gen=2 len={len} sha256=" + new string('0', 64) },
         { "a leading zero", "LQSAVE v1 gen=02 len={len} sha256={sha}" },
         { "a signed number", "LQSAVE v1 gen=+2 len={len} sha256={sha}" },
         { "an upper-case hash", "LQSAVE v1 gen=2 len={len} sha256={SHA}" },
@@ -111,6 +113,58 @@ public sealed class SaveDamageTests
         var line = header.Replace("{len}", body.Length.ToString()).Replace("{sha}", sha).Replace("{SHA}", sha.ToUpperInvariant());
         using var folder = new TempFolder();
         Assert.True(LoadsBackupAfterDamage(folder, [.. Encoding.ASCII.GetBytes(line + "\n"), .. body]), what);
+    }
+
+    [Theory]
+    [InlineData("main")]
+    [InlineData("backup")]
+    public void A_sealed_file_of_a_newer_format_leaves_the_whole_folder_untouched(string which)
+    {
+        var body = Encoding.UTF8.GetBytes("{\"a later game's\": \"data\"}");
+        var newer = (byte[])[.. Encoding.ASCII.GetBytes($"LQSAVE v2 gen=9 len={body.Length} sha256={Convert.ToHexStringLower(SHA256.HashData(body))}\n"), .. body];
+        using var folder = new TempFolder();
+        Place(folder, which == "main" ? newer : Main, which == "main" ? Backup : newer);
+        File.WriteAllText(folder.File("progress.sav.tmp"), "left by a crash");
+        var before = Snapshot(folder);
+
+        var e = Assert.Throws<SaveFromNewerVersionException>(() => new SavedStateStore(folder.Path, new MemoryLog()));
+
+        Assert.Equal(which == "main" ? SaveFolder.MainFile : SaveFolder.BackupFile, e.File);
+        Assert.Equal(2, e.Version);
+        Assert.Equal(before, Snapshot(folder).Where(f => f.Key != SaveFolder.LockFile));
+    }
+
+    [Fact]
+    public void A_damaged_main_file_rolled_back_to_the_backup_is_reported_with_the_backups_time()
+    {
+        using var folder = new TempFolder();
+        Place(folder, Main[..40], Backup);
+        var written = new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(folder.File(SaveFolder.BackupFile), written);
+        var log = new MemoryLog();
+        using var store = new SavedStateStore(folder.Path, log);
+        Assert.True(store.Startup.RestoredBackup);
+        Assert.Equal(written, store.Startup.BackupWrittenUtc);
+        Assert.Equal(["progress.sav.damaged-1"], store.Startup.Kept);
+        Assert.Contains(log.Lines, l => l.Contains("kept it as progress.sav.damaged-1"));
+    }
+
+    private static Dictionary<string, string> Snapshot(TempFolder folder) =>
+        Directory.EnumerateFiles(folder.Path).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
+
+    private static bool RefusedAsNewer(TempFolder folder, byte[] main)
+    {
+        Place(folder, main, Backup);
+        try
+        {
+            using var store = new SavedStateStore(folder.Path, new MemoryLog());
+            return false;
+        }
+        catch (SaveFromNewerVersionException)
+        {
+            return File.ReadAllBytes(folder.File(SaveFolder.MainFile)).AsSpan().SequenceEqual(main)
+                && File.ReadAllBytes(folder.File(SaveFolder.BackupFile)).AsSpan().SequenceEqual(Backup);
+        }
     }
 
     [Fact]
@@ -184,7 +238,16 @@ public sealed class SaveDamageTests
     {
         Place(folder, damagedMain, Backup);
         var log = new MemoryLog();
-        using var store = new SavedStateStore(folder.Path, log);
+        SavedStateStore store;
+        try
+        {
+            store = new SavedStateStore(folder.Path, log);
+        }
+        catch (SaveFromNewerVersionException)
+        {
+            return false;
+        }
+        using var _ = store;
         return SaveFiles.HoldsFixture(store, 1) && store.Generation == 1 && store.StartupNotice is null
             && log.Lines.Any(l => l.Contains("progress.sav is damaged"))
             && File.ReadAllBytes(folder.File("progress.sav.damaged-1")).AsSpan().SequenceEqual(damagedMain);

@@ -1,0 +1,39 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Scenes;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// A small line at the foot of every screen, over everything but a pretend video, for as long as
+/// progress can't be saved; it goes once saving works again. It takes no clicks.
+/// </summary>
+internal static class SaveNoticeStrip
+{
+    public const string RootName = "SaveNotice";
+
+    public static void Build(SceneBuilder scene, GameContent content)
+    {
+        var root = scene.Root(RootName, new RectF(40, 918, 460, 36));
+        root.DrawLayer = 600;
+        var panel = Ui.Panel_(root, "Panel", new RectF(0, 0, 460, 36), Ui.Wrong with { A = 0.92f }, 18);
+        panel.RaycastTarget = false;
+        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", new RectF(12, 2, 436, 32), "", 18, Ui.Cream, content.InterfaceFont), content, "saveProblem");
+        text.MinFontSize = 11;
+        panel.GameObject.SetActive(false);
+        root.AddComponent(new Follow(panel.GameObject));
+    }
+
+    private sealed class Follow(GameObject panel) : Component
+    {
+        protected override void Start()
+        {
+            Prefs.Store.SaveProblemChanged += Changed;
+            Changed(Prefs.Store.SaveProblem);
+        }
+
+        protected override void OnDestroy() => Prefs.Store.SaveProblemChanged -= Changed;
+
+        private void Changed(string? problem) => panel.SetActive(problem is not null);
+    }
+}
