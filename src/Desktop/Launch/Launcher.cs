@@ -30,7 +30,7 @@ internal static class Launcher
     {
         GameLog.Reset();
         if (options.CheckContent is { } packDir)
-            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check);
+            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check, font => FontFamily.Open(font, GameLog.Instance));
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {
@@ -138,6 +138,7 @@ internal static class Launcher
 
         fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);
         engine.AddService<IWindowControl>(window);
+        engine.AddService<IPictureCheck>(pictures);
         var content = LanternGame.Install(engine, pack, options.AdSeconds);
         fonts.Register(content.RankFontEn.Name, pack.Fonts.RankEn);
         fonts.Register(content.RankFontRu.Name, pack.Fonts.RankRu);

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using LanternQuiz.Platform.Logging;
+using IPictureCheck = LanternQuiz.Platform.UI.IPictureCheck;
+using Picture = LanternQuiz.Platform.UI.Picture;
 using Raylib_cs;
 
 namespace LanternQuiz.Desktop.Pictures;
@@ -9,7 +11,7 @@ namespace LanternQuiz.Desktop.Pictures;
 /// uploaded as a texture on the game thread the first time one is drawn, then the pixels are
 /// let go. A bad picture is one log line and a placeholder.
 /// </summary>
-internal sealed class PictureStore(ILog log) : IDisposable
+internal sealed class PictureStore(ILog log) : IDisposable, IPictureCheck
 {
     // A few decoders at a time: a screen's pictures are ready about as soon, and fewer threads
     // each keep a share of the decoder's working memory.
@@ -21,6 +23,7 @@ internal sealed class PictureStore(ILog log) : IDisposable
     private readonly Dictionary<string, Uploaded> _uploaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Decoded>> _upgrades = new(StringComparer.Ordinal);
     private Texture2D? _placeholder;
+    private readonly HashSet<string> _bad = new(StringComparer.Ordinal);
 
     // Drawn at least this share of its size, a picture needs no smaller levels.
     private const float NearFull = 0.75f;
@@ -67,6 +70,28 @@ internal sealed class PictureStore(ILog log) : IDisposable
         _guesses.Clear();
     }
 
+    /// <summary>
+    /// Whether a picture decodes: known once it was drawn or tried; otherwise it is decoded now
+    /// (waiting for a decode already under way), and the pixels kept for the draw that follows.
+    /// Game thread only.
+    /// </summary>
+    public bool CanShow(Picture picture)
+    {
+        if (picture.Path is not { } path)
+            return true;
+        if (_bad.Contains(path))
+            return false;
+        if (_textures.ContainsKey(path))
+            return true;
+        var decoded = DecodeTask(path).GetAwaiter().GetResult();
+        if (decoded.Picture is not null)
+            return true;
+        log.Write($"picture {path}: {decoded.Problem}");
+        _bad.Add(path);
+        _decoding.TryRemove(path, out _);
+        return false;
+    }
+
     /// <summary>Whether the texture is ready without waiting (decoded and uploaded, or bad).</summary>
     public bool IsUploaded(string path) => _textures.ContainsKey(path);
 
@@ -103,6 +128,7 @@ internal sealed class PictureStore(ILog log) : IDisposable
         else
         {
             log.Write($"picture {path}: {decoded.Problem}; drawing a placeholder");
+            _bad.Add(path);
             texture = Placeholder();
         }
         _textures[path] = texture;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using LanternQuiz.Platform.Logging;
+using LanternQuiz.Platform.UI.Text;
 
 namespace LanternQuiz.Game.Content;
 
@@ -15,7 +16,8 @@ public static class PackChecker
     /// <param name="dir">The pack folder.</param>
     /// <param name="output">Where the report goes.</param>
     /// <param name="fullDecode">Decodes a picture at a full path; returns null on success or what went wrong.</param>
-    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode)
+    /// <param name="metrics">Measures text in a font file, for the warnings of texts too long for their boxes; null measures nothing.</param>
+    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode, Func<string, IGlyphMetrics?>? metrics = null)
     {
         var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, fullDecode, checkEveryPicture: true);
         foreach (var problem in result.Problems)
@@ -26,6 +28,9 @@ public static class PackChecker
             output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
             return ExitFatal;
         }
+        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface));
+        foreach (var warning in warnings)
+            output.WriteLine("warning: " + warning);
         var banks = pack.Banks;
         output.WriteLine(Invariant($"Pack \"{pack.Title.En}\" in {pack.Root}"));
         output.WriteLine(Invariant($"  characters: {pack.Characters.Count}, guilds: {pack.Guilds.Count}"));
@@ -37,13 +42,16 @@ public static class PackChecker
         output.WriteLine(Invariant($"  sounds: {CountSounds(pack.Sounds)}, music tracks: {pack.Settings.Playlist.Count}"));
         output.WriteLine(Invariant($"  book pages: {pack.Book.En.Pages.Count} English, {pack.Book.Ru.Pages.Count} Russian"));
         output.WriteLine(Invariant($"  interface texts: {pack.Texts.Count}"));
+        var warned = warnings.Count == 0 ? "" : Invariant($" {Warnings(warnings.Count)} above.");
         output.WriteLine(result.Problems.Count == 0
-            ? "No problems."
-            : Invariant($"{Problems(result.Problems.Count)}; the pack plays without the records named above."));
+            ? "No problems." + warned
+            : Invariant($"{Problems(result.Problems.Count)}; the pack plays without the records named above.{warned}"));
         return ExitPlays;
     }
 
     private static string Problems(int n) => n == 1 ? "1 problem" : n.ToString(CultureInfo.InvariantCulture) + " problems";
+
+    private static string Warnings(int n) => n == 1 ? "1 warning" : n.ToString(CultureInfo.InvariantCulture) + " warnings";
 
     private static int CountSounds(SoundsRecord s) =>
         new[] { s.Right, s.Wrong, s.Click, s.Star, s.Win, s.PageTurn, s.BookOpen, s.VideoEnd }.Count(p => p is not null);

@@ -68,6 +68,12 @@ public sealed class AnimeQuiz : QuizManager
         randQ = Engine.Random.Range(0, qList.Count);
         if (qList[randQ] is not QuestionListt q)
             return;
+        if (!Showable(q.persImage))
+        {
+            Dealer.LeaveOut(qList, randQ);
+            questionsGenerate();
+            return;
+        }
         currentQ = q;
         if (SpawnImage is not null)
             SpawnImage.Picture = q.persImage;

@@ -11,17 +11,29 @@ internal static class Dealer
     /// Draws a pool position. An empty pool is the end of the run: "You Win" goes to the log and
     /// <paramref name="onEmpty"/> runs; false then.
     /// </summary>
-    public static bool TryDraw(IRandomSource random, List<object> pool, out int position, Action? onEmpty)
+    public static bool TryDraw(IRandomSource random, List<object> pool, out int position, Action? onEmpty, Func<object, bool>? showable = null)
     {
-        position = 0;
-        if (pool.Count == 0)
+        while (true)
         {
-            onEmpty?.Invoke();
-            GameLog.Write("You Win");
-            return false;
+            position = 0;
+            if (pool.Count == 0)
+            {
+                onEmpty?.Invoke();
+                GameLog.Write("You Win");
+                return false;
+            }
+            position = random.Range(0, pool.Count);
+            if (showable is null || showable(pool[position]))
+                return true;
+            LeaveOut(pool, position);
         }
-        position = random.Range(0, pool.Count);
-        return true;
+    }
+
+    /// <summary>A record whose picture turned out not to decode leaves the run's pool, as the pack checker leaves it out.</summary>
+    public static void LeaveOut(List<object> pool, int position)
+    {
+        GameLog.Write("pack: a record left out of the run: its picture cannot be decoded");
+        pool.RemoveAt(position);
     }
 
     /// <summary>Removes a pool position if it still exists; false (nothing removed) otherwise.</summary>
@@ -65,10 +77,13 @@ internal static class Dealer
         }
     }
 
-    /// <summary>Shows every button's object again.</summary>
-    public static void ShowAll(IEnumerable<Button?> buttons)
+    /// <summary>
+    /// Shows every button's object again, but for the slots the question on screen does not use:
+    /// those stay hidden, so no old answer is left there to press.
+    /// </summary>
+    public static void ShowAll(IReadOnlyList<Button?> buttons, int inUse)
     {
-        foreach (var b in buttons)
-            b?.GameObject.SetActive(true);
+        for (var i = 0; i < buttons.Count; i++)
+            buttons[i]?.GameObject.SetActive(i < inUse);
     }
 }

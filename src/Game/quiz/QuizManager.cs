@@ -104,6 +104,17 @@ public abstract class QuizManager : Component
         Show(TextScore, scoree);
     }
 
+    /// <summary>Whether every picture of a record can be drawn (the host decodes them to know).</summary>
+    protected bool Showable(params Picture?[] pictures)
+    {
+        if (Engine.GetService<IPictureCheck>() is not { } check)
+            return true;
+        foreach (var p in pictures)
+            if (p is not null && !check.CanShow(p))
+                return false;
+        return true;
+    }
+
     protected static void Play(GameObject? target, string clip) => target?.GetComponent<Animator>()?.Play(clip);
 
     protected static void Show(Label? label, int value)

@@ -37,6 +37,9 @@ public sealed class TavikGame : QuizManager
     // a second press during the fade would otherwise pay twice and remove an unanswered question.
     private bool _judged;
 
+    // How many slots the question on screen fills (a record may have fewer than four answers).
+    private int _slotsInUse = int.MaxValue;
+
     /// <summary>The right answer of the question on screen, for the lose screen; null before any.</summary>
     public string? RightAnswer => Language == 1 ? currentQRus?.answersRus[0] : currentQ?.answers[0];
 
@@ -135,7 +138,7 @@ public sealed class TavikGame : QuizManager
         Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
     }
 
-    public void ButtosActive() => Dealer.ShowAll(butts);
+    public void ButtosActive() => Dealer.ShowAll(butts, _slotsInUse);
 
     public void SKippp()
     {
@@ -173,7 +176,8 @@ public sealed class TavikGame : QuizManager
     private bool TryDraw(out object? entry)
     {
         entry = null;
-        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, () => CanvasTrue?.SetActive(true)))
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, () => CanvasTrue?.SetActive(true),
+                e => Showable((e as QuestionList1)?.persImage, (e as QuestionListRus1)?.persImageRus)))
             return false;
         entry = qList[randQ];
         return true;
@@ -182,6 +186,7 @@ public sealed class TavikGame : QuizManager
     private void LayOut(string[] answers)
     {
         Dealer.Deal(Engine.Random, answers, PersNames.Length, (i, text) => PersNames[i].Text = text);
+        _slotsInUse = answers.Length;
         // Buttons hidden by help come back with every new question, so the right name is never
         // left on a hidden button.
         ButtosActive();

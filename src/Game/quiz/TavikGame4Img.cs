@@ -34,6 +34,9 @@ public sealed class TavikGame4Img : QuizManager
     // pool has run out and the last question stays on screen, where each tap would pay again.
     private bool _judged;
 
+    // How many slots the question on screen fills (a record may have fewer than four answers).
+    private int _slotsInUse = int.MaxValue;
+
     /// <summary>Runs when the pool runs out (the scene shows its win screen).</summary>
     internal Action? PoolRanOut { get; set; }
 
@@ -57,7 +60,7 @@ public sealed class TavikGame4Img : QuizManager
 
     public void questionsGenerate()
     {
-        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, PoolRanOut))
+        if (!Dealer.TryDraw(Engine.Random, qList, out randQ, PoolRanOut, e => e is not QuestionList2222 q || Showable(q.answers)))
             return;
         if (qList[randQ] is not QuestionList2222 q)
             return;
@@ -65,6 +68,7 @@ public sealed class TavikGame4Img : QuizManager
         currentQ.persImage = currentQ.answers.Length > 0 ? currentQ.answers[0]?.AssetName ?? "" : "";
         if (SpawnImage is not null)
             SpawnImage.Text = currentQ.persImage;
+        _slotsInUse = q.answers.Length;
         Dealer.Deal(Engine.Random, q.answers, Math.Min(PersNames.Length, PersNames2.Length), (i, picture) =>
         {
             PersNames[i].Picture = picture;
@@ -121,7 +125,7 @@ public sealed class TavikGame4Img : QuizManager
         Dealer.HideTwoWrong(butts, PersNames.Length, j => !ReferenceEquals(PersNames[j].Picture, right));
     }
 
-    public void ButtosActive() => Dealer.ShowAll(butts);
+    public void ButtosActive() => Dealer.ShowAll(butts, _slotsInUse);
 
     public void Skippp()
     {

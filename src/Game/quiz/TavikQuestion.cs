@@ -34,6 +34,9 @@ public sealed class TavikQuestion : QuizManager
 
     private bool _judged;
 
+    // How many slots the question on screen fills (a record may have fewer than four answers).
+    private int _slotsInUse = int.MaxValue;
+
     /// <summary>The right answer of the question on screen; null before any, or for another language value.</summary>
     public string? RightAnswer => Language switch
     {
@@ -147,7 +150,7 @@ public sealed class TavikQuestion : QuizManager
         Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
     }
 
-    public void ButtosActive() => Dealer.ShowAll(butts);
+    public void ButtosActive() => Dealer.ShowAll(butts, _slotsInUse);
 
     public void SKippp()
     {
@@ -183,6 +186,7 @@ public sealed class TavikQuestion : QuizManager
     private void LayOut(string[] answers)
     {
         Dealer.Deal(Engine.Random, answers, PersNames.Length, (i, text) => PersNames[i].Text = text);
+        _slotsInUse = answers.Length;
         ButtosActive();
         foreach (var b in butts)
             b?.GameObject.Visual.Reset(); // the last answer's green or red fades with the new question

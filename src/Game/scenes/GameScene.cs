@@ -82,6 +82,8 @@ public static class GameScene
         var entryQuestion = Entry(menu, 1, "QuestionMode", content.Picture(pics.QuestionModeEn), font, question, screens, time, toFirst.BackAnim2);
         var entryFour = Entry(menu, 2, "FourImagesMode", content.Picture(pics.FourImagesMode), font, four, screens, time, toSecond.BackAnim);
         var entryLetters = Entry(menu, 3, "LettersMode", content.Picture(pics.LettersMode), font, letters, screens, time, toSecond.BackAnim2);
+        foreach (var (entry, mode) in new[] { (entryButtons, "buttons"), (entryQuestion, "question"), (entryFour, "fourImages"), (entryLetters, "letters") })
+            ModeAvailability.Add(entry.Root, entry.Root.Children[0].GetComponent<Button>()!, content, mode);
         menu.Language.ImageMode = entryButtons.Picture;
         menu.Language.QuestionMode = entryQuestion.Picture;
         menu.Language.ImageeMode = entryButtons.Caption;

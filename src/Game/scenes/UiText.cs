@@ -56,6 +56,8 @@ internal static class UiText
         ["off"] = ("Off", "Выкл."),
         ["close"] = ("Close", "Закрыть"),
         ["rateThanks"] = ("Thank you! Every lantern counts.", "Спасибо! Каждый фонарь на счету."),
+        ["modeEmpty"] = ("This pack has nothing to play in this mode", "В этом наборе нет вопросов для этого режима"),
+        ["modeEmptyInLanguage"] = ("No questions in English here: try Russian", "Здесь нет вопросов на русском: попробуй английский"),
         ["saveProblem"] = ("Progress can't be saved right now. The game keeps trying.", "Прогресс сейчас не сохраняется. Игра продолжает попытки."),
         ["saveRestored"] = ("Your last save could not be read, so your progress as saved at {0} was restored from the backup.",
             "Последнее сохранение не прочиталось, поэтому прогресс восстановлен из резервной копии от {0}."),

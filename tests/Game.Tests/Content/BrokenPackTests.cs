@@ -83,6 +83,13 @@ public sealed class BrokenPackTests
             ("\"name\": { \"en\": ^\"\"", "guilds[1].name.en: expected a text, found an empty text"),
             ("\"guild\": ^\"tide\"", "characters[1].guild: expected the id of a guild, found \"tide\", a guild that was left out"),
         ], ["Guilds", "Characters"]),
+        ["letters name with a 1"] = new(p =>
+        {
+            p.Write("pictures/R2D1.png", TestPng.Make(2, 3));
+            p.Replace("{ \"picture\": \"OSK\" }", "{ \"picture\": \"R2D1\" }");
+        }, false,
+            [("^\"R2D1\"", "banks.letters[1].picture: expected a name without the character \"1\" (the game takes a tile showing 1 for an empty one), found \"R2D1\"")],
+            ["Letters questions"]),
         ["letters name longer than the tiles"] = new(p => p.Replace("\"tiles\": 13", "\"tiles\": 3"), false,
             [("^\"AREN\"", "banks.letters[0].picture: expected a name of at most 3 characters (settings.letters.tiles), found 4 in \"AREN\"")],
             ["Letters questions"]),

@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace LanternQuiz.Game.Tests.Content;
 
@@ -131,6 +133,21 @@ internal sealed class FixturePack : IDisposable
         Assert.True(at >= 0 && Json.IndexOf(text, at + 1, StringComparison.Ordinal) < 0, $"'{text}' is not in pack.json exactly once");
         Json = Json[..at] + with + Json[(at + text.Length)..];
     }
+
+    /// <summary>Changes pack.json as a tree (the form most tests want); the text is written out again, indented.</summary>
+    public FixturePack Edit(Action<JsonObject> change)
+    {
+        var root = JsonNode.Parse(Json)!.AsObject();
+        change(root);
+        Json = root.ToJsonString(Indented);
+        return this;
+    }
+
+    private static readonly JsonSerializerOptions Indented = new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     public FixturePack Save()
     {

@@ -73,4 +73,35 @@ public sealed class PackCheckerTests
         Assert.Equal(4, lines.Length);
         Assert.Equal("The pack can't be played: 2 problems, 2 of them fatal.", lines[2]);
     }
+
+    /// <summary>Every character half a size wide: a text's width is easy to reckon.</summary>
+    private sealed class HalfWide : LanternQuiz.Platform.UI.Text.IGlyphMetrics
+    {
+        public float Advance(int codepoint, float size) => size / 2;
+
+        public float LineHeight(float size) => size * 1.2f;
+    }
+
+    [Fact]
+    public void AModeLeftWithNothingToAskAndATextTooLongForItsBoxAreWarnedOfAndThePackStillPlays()
+    {
+        using var fixture = new FixturePack();
+        fixture.Replace("\"question\": false", "\"question\": true");
+        fixture.Replace("{ \"text\": \"Какая гильдия хранит маяки гавани?\", \"answers\": [\"Хранители Углей\", \"Зовущие Прилив\"] }", "");
+        fixture.Replace("\"What rank comes first?\"", "\"" + string.Join(' ', Enumerable.Repeat("Which of these ranks comes first of all?", 30)) + "\"");
+        fixture.Save();
+        var output = new StringWriter();
+
+        var code = PackChecker.Run(fixture.Dir, output, fullDecode: null, metrics: _ => new HalfWide());
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n');
+        Assert.Equal(
+        [
+            "warning: banks.question.ru: no record left to ask: the question mode can't be played in Russian; the menu shows it as unavailable",
+            "warning: banks.question.en[1].text: \"" + string.Join(' ', Enumerable.Repeat("Which of these ranks comes first of all?", 30))
+                + "\" does not fit the question card even at the smallest size (18 px); shorten it",
+        ], lines[..2]);
+        Assert.Equal("No problems. 2 warnings above.", lines[^2]);
+    }
 }

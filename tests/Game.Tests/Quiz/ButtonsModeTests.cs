@@ -227,8 +227,9 @@ public sealed class ButtonsModeTests : IDisposable
         Open();
         Assert.Equal("Арен Вейл", Manager.RightAnswer);
         Assert.Equal("Aren Vale", Portrait);
+        Assert.Equal([3], HiddenSlots); // a record of three names leaves the fourth slot hidden
         _game.Reward($"{Mode}/Help");
-        Assert.Equal(2, HiddenSlots.Length); // the fourth, unfilled slot counts as wrong too
+        Assert.Equal(3, HiddenSlots.Length); // both wrong names go; the right one alone stays
         Answer(RightSlot);
         Assert.Equal(1, _game.State.GetInt("Score1"));
     }

@@ -118,7 +118,8 @@ public sealed class FourImagesModeTests : IDisposable
         Assert.Null(Manager.currentQ);
         Manager.ButtonAnswers(0); // nothing drawn yet: nothing happens
         Manager.Help();
-        Open();
+        Assert.False(Host.TryPress("Game/Menu/Modes/EntryFourImagesMode/FourImagesMode")); // the menu offers no such mode
+        _game.OpenModeScreen("ModeFour");
         Assert.True(Host.Logged("You Win"));
         Assert.Equal("", Host.Label($"{Mode}/Name").Text);
     }

@@ -200,7 +200,8 @@ public sealed class LettersModeTests : IDisposable
     {
         _game.Dispose();
         _game = new GameFixture(p => p.Replace("\"letters\": [ { \"picture\": \"AREN\" }, { \"picture\": \"OSK\" } ]", "\"letters\": []"));
-        Open();
+        Assert.False(Host.TryPress("Game/Menu/Modes/EntryLettersMode/LettersMode")); // the menu offers no such mode
+        _game.OpenModeScreen("Mode Letters");
         Assert.True(Host.IsShown($"{Mode}/Win"));
         _game.Reward($"{Mode}/Help");
         Assert.Equal("", Answer);

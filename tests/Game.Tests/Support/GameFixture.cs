@@ -1,6 +1,7 @@
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.Tests.Content;
 using LanternQuiz.Platform.Hosting;
+using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Tests.Support;
 
@@ -9,7 +10,7 @@ internal sealed class GameFixture : IDisposable
 {
     private readonly FixturePack _pack = new();
 
-    public GameFixture(Action<FixturePack>? editPack = null, MemoryState? state = null, int seed = 7)
+    public GameFixture(Action<FixturePack>? editPack = null, MemoryState? state = null, int seed = 7, IPictureCheck? pictures = null)
     {
         editPack?.Invoke(_pack);
         _pack.Save();
@@ -17,6 +18,8 @@ internal sealed class GameFixture : IDisposable
         Assert.True(result.Pack is not null, string.Join("\n", result.Problems));
         State = state ?? new MemoryState();
         Host = GameHost.Start(State, seed);
+        if (pictures is not null)
+            Host.Engine.AddService(pictures);
         LanternGame.Install(Host.Engine, result.Pack!, adSeconds: 0);
         Host.Engine.Scenes.LoadNow(LanternGame.FirstScene);
         Host.RunFrames(3); // set-ups, and the pretend SDK has its first video ready
@@ -32,6 +35,17 @@ internal sealed class GameFixture : IDisposable
         Host.Press($"Game/Menu/Modes/Entry{entry}/{entry}");
         var opened = Host.RunUntil(() => Host.Engine.FindPath("Game/Menu") is { ActiveSelf: false }, 64 * 3);
         Assert.True(opened, $"the {entry} screen did not come up");
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Brings a mode's screen up without its menu card, as the card would at the end of its move
+    /// (for a bank the card refuses: the mode's own logic still runs on it).
+    /// </summary>
+    public void OpenModeScreen(string rootName)
+    {
+        var screens = Host.Object("Game").GetComponent<Scenes.Screens>()!;
+        screens.Open(screens.Modes.First(m => m.Root.Name == rootName));
         Host.Step();
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Game.Ui;
@@ -133,6 +134,33 @@ public sealed class MenuTests : IDisposable
         Host.Press("Game/Menu/Modes/EntryButtonsMode/ButtonsMode");
         Assert.True(Host.IsShown("Game/ModeButtons"));
         Assert.Equal(1, _game.State.GetSection("settings").GetLong("reducedMotion"));
+    }
+
+    [Fact]
+    public void AModeWithNothingToAskInTheLanguageInForceSaysSoOnItsCardAndDoesNotOpen()
+    {
+        using var game = new GameFixture(p => p.Edit(pack =>
+        {
+            pack["settings"]!["modes"]!["question"] = true;
+            pack["banks"]!["question"]!["ru"] = new JsonArray();
+            pack["banks"]!["fourImages"] = new JsonArray();
+        }));
+        var host = game.Host;
+        const string Question = "Game/Menu/Modes/EntryQuestionMode/QuestionMode";
+        const string Four = "Game/Menu/Modes/EntryFourImagesMode/FourImagesMode";
+        Assert.False(host.IsShown($"{Question}/Unavailable"));
+        Assert.True(host.IsShown($"{Four}/Unavailable"));
+        Assert.Equal("This pack has nothing to play in this mode", host.Label($"{Four}/Unavailable/Reason").Text);
+        Assert.False(host.TryPress(Four));
+
+        host.Press("Game/Menu/Russian");
+        host.Step();
+        Assert.True(host.IsShown($"{Question}/Unavailable"));
+        Assert.Equal("Здесь нет вопросов на русском: попробуй английский", host.Label($"{Question}/Unavailable/Reason").Text);
+        Assert.False(host.TryPress(Question));
+        host.Press("Game/Menu/English");
+        host.Step();
+        Assert.True(host.TryPress(Question));
     }
 
     [Theory]

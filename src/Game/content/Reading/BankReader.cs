@@ -63,6 +63,12 @@ internal static class BankReader
             scope.Problem(node, $"expected a name of at most {tiles} characters (settings.letters.tiles), found {picture.Length} in \"{picture}\"");
             return null;
         }
+        // A tile showing "1" is an empty tile to the game, which deals it a filler letter: that letter could never be spelled.
+        if (picture.Contains('1', StringComparison.Ordinal))
+        {
+            scope.Problem(node, $"expected a name without the character \"1\" (the game takes a tile showing 1 for an empty one), found \"{picture}\"");
+            return null;
+        }
         return (new LettersRecord(picture), picture);
     }
 

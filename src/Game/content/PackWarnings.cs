@@ -1,0 +1,104 @@
+using System.Globalization;
+using LanternQuiz.Game.Scenes;
+using LanternQuiz.Platform.UI.Text;
+
+namespace LanternQuiz.Game.Content;
+
+/// <summary>
+/// What the pack checker warns of in a pack that plays: a mode left with nothing to ask in a
+/// language (the menu shows it as unavailable), and a text that can't fit its box even at the
+/// smallest size the game shrinks it to. Warnings leave nothing out.
+/// </summary>
+public static class PackWarnings
+{
+    public static IReadOnlyList<string> For(Pack pack, IGlyphMetrics? metrics)
+    {
+        var warnings = new List<string>();
+        EmptyBanks(pack, warnings);
+        if (metrics is not null)
+            Fits(pack, metrics, warnings);
+        return warnings;
+    }
+
+    /// <summary>Why a mode can't be played in a language with this pack, or null when it can.</summary>
+    public static string? Unplayable(Pack pack, string mode, int language)
+    {
+        var banks = pack.Banks;
+        var count = mode switch
+        {
+            "buttons" => banks.Buttons.For(language).Count,
+            "question" => banks.Question.For(language).Count,
+            "fourImages" => banks.FourImages.Count,
+            "letters" => banks.Letters.Count,
+            _ => throw new ArgumentOutOfRangeException(nameof(mode)),
+        };
+        return count > 0 ? null : "empty";
+    }
+
+    private static readonly (string Mode, string Path, bool PerLanguage, Func<ModesRecord, bool> On)[] Modes =
+    [
+        ("buttons", "banks.buttons", true, m => m.Buttons),
+        ("question", "banks.question", true, m => m.Question),
+        ("fourImages", "banks.fourImages", false, m => m.FourImages),
+        ("letters", "banks.letters", false, m => m.Letters),
+    ];
+
+    private static void EmptyBanks(Pack pack, List<string> warnings)
+    {
+        foreach (var (mode, path, perLanguage, on) in Modes)
+        {
+            if (!on(pack.Settings.Modes))
+                continue;
+            foreach (var language in perLanguage ? new[] { 0, 1 } : [0])
+            {
+                if (Unplayable(pack, mode, language) is null)
+                    continue;
+                var where = perLanguage ? $"{path}.{(language == 1 ? "ru" : "en")}" : path;
+                var what = perLanguage ? $" in {(language == 1 ? "Russian" : "English")}" : "";
+                warnings.Add($"{where}: no record left to ask: the {ModeName(mode)} can't be played{what}; the menu shows it as unavailable");
+            }
+        }
+    }
+
+    private static void Fits(Pack pack, IGlyphMetrics metrics, List<string> warnings)
+    {
+        var banks = pack.Banks;
+        foreach (var language in new[] { 0, 1 })
+        {
+            var tag = language == 1 ? "ru" : "en";
+            var buttons = banks.Buttons.For(language);
+            for (var i = 0; i < buttons.Count; i++)
+                for (var a = 0; a < buttons[i].Answers.Count; a++)
+                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], $"banks.buttons.{tag}[{i}].answers[{a}]", metrics, warnings);
+            var questions = banks.Question.For(language);
+            for (var i = 0; i < questions.Count; i++)
+            {
+                Fit(TextBoxes.QuestionText, questions[i].Text, $"banks.question.{tag}[{i}].text", metrics, warnings);
+                for (var a = 0; a < questions[i].Answers.Count; a++)
+                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], $"banks.question.{tag}[{i}].answers[{a}]", metrics, warnings);
+            }
+        }
+        for (var i = 0; i < pack.Characters.Count; i++)
+        {
+            var c = pack.Characters[i];
+            Fit(TextBoxes.FourImagesName, c.Name.En, $"characters[{i}].name.en", metrics, warnings);
+            Fit(TextBoxes.FourImagesName, c.Name.Ru, $"characters[{i}].name.ru", metrics, warnings);
+        }
+    }
+
+    private static void Fit(TextBox box, string text, string where, IGlyphMetrics metrics, List<string> warnings)
+    {
+        var laid = TextLayout.Layout(text, box.Size, box.Width, box.Height, box.Wrap, shrinkToFit: true, metrics, box.MinSize);
+        if (!laid.Fits)
+            warnings.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{where}: \"{text}\" does not fit {box.What} even at the smallest size ({box.MinSize:0} px); shorten it"));
+    }
+
+    private static string ModeName(string mode) => mode switch
+    {
+        "buttons" => "image mode",
+        "question" => "question mode",
+        "fourImages" => "four-portraits mode",
+        _ => "letters mode",
+    };
+}
