@@ -20,14 +20,15 @@ sys.path.insert(0, str(HERE))
 import effects  # noqa: E402
 import master  # noqa: E402
 import wavio  # noqa: E402
-from songs import harbour_lights, lantern_hall  # noqa: E402
+from songs import harbour_lights, lantern_hall, paper_lamps  # noqa: E402
 
 CONTENT = HERE.parent.parent / "content"
 SOUNDFONT = pathlib.Path("/usr/share/sounds/sf2/FluidR3_GM.sf2")
 RATE = effects.RATE
 
 # name: (composition, Ogg stream serial; fixed so that re-encoding gives the same bytes)
-SONGS = {"lantern-hall": (lantern_hall.song, 1001), "harbour-lights": (harbour_lights.song, 1002)}
+SONGS = {"lantern-hall": (lantern_hall.song, 1001), "harbour-lights": (harbour_lights.song, 1002),
+         "paper-lamps": (paper_lamps.song, 1003)}
 
 TARGET_LUFS = -14.0
 CEILING_DB = -1.5   # sample peak; leaves room for the encoder's small overshoots
