@@ -7,6 +7,7 @@ With names, only those sounds or tracks are made. --work keeps the intermediate
 files (MIDI, raw renders) in DIR instead of a temporary folder."""
 
 import argparse
+import math
 import pathlib
 import shutil
 import subprocess
@@ -17,25 +18,28 @@ HERE = pathlib.Path(__file__).resolve().parent
 sys.path.insert(0, str(HERE))
 
 import effects  # noqa: E402
-import loop  # noqa: E402
+import master  # noqa: E402
 import wavio  # noqa: E402
-from songs import harbour_lights, lantern_hall  # noqa: E402
+from songs import harbour_lights, lantern_hall, paper_lamps  # noqa: E402
 
 CONTENT = HERE.parent.parent / "content"
 SOUNDFONT = pathlib.Path("/usr/share/sounds/sf2/FluidR3_GM.sf2")
 RATE = effects.RATE
 
 # name: (composition, Ogg stream serial; fixed so that re-encoding gives the same bytes)
-SONGS = {"lantern-hall": (lantern_hall.song, 1001), "harbour-lights": (harbour_lights.song, 1002)}
+SONGS = {"lantern-hall": (lantern_hall.song, 1001), "harbour-lights": (harbour_lights.song, 1002),
+         "paper-lamps": (paper_lamps.song, 1003)}
 
 TARGET_LUFS = -14.0
 CEILING_DB = -1.5   # sample peak; leaves room for the encoder's small overshoots
-SEAM_FADE = 0.05    # seconds of cross-fade at the loop point
+LEAD = 0.1          # seconds of silence before the pickup: a breath after the last track
+TAIL = 2.5          # seconds after the last bar, while the final chord's reverb rings
+FADE = 4.0          # seconds of fade-out at the end, over the held chord and its tail
 
 
 def render(mid, wav, room=0.6, level=0.5):
-    """MIDI to 32-bit float WAV (no clipping, no dither). Chorus stays off: its LFO
-    runs free of the music and would differ from one pass of a loop to the next."""
+    """MIDI to 32-bit float WAV (no clipping, no dither). Chorus stays off: the songs
+    and sounds were voiced dry, with the reverb alone for space."""
     subprocess.run([
         "fluidsynth", "-ni", "-q", "-C", "0", "-R", "1",
         "-o", f"synth.reverb.room-size={room}", "-o", "synth.reverb.damp=0.4",
@@ -56,28 +60,29 @@ def build_sound(name, work):
     print(f"sound {name}: {seconds} s -> {out.relative_to(CONTENT.parent)}")
 
 
+def track_samples(song):
+    """The length of a song's track: its silent lead, the music, and the tail."""
+    return round(LEAD * RATE) + round((song.seconds() + TAIL) * RATE)
+
+
 def build_song(name, work):
     make, serial = SONGS[name]
     song = make()
-    length = round(song.seconds() * RATE)
-    if abs(length - song.seconds() * RATE) > 1e-6:
-        raise ValueError(f"{name}: the loop is not a whole number of samples")
     mid, raw, s32 = (work / f"{name}{ext}" for ext in (".mid", ".raw.wav", ".s32.wav"))
-    # three passes: the second is the loop, the first gives it its reverb tail,
-    # the third gives the seam its continuation
-    song.write(mid, passes=3, tail_beats=2 * song.beats_per_bar)
+    # a beat more than the tail, so the render is never the shorter one
+    song.write(mid, tail_beats=math.ceil((TAIL + 1) * song.bpm_at(song.end) / 60))
     render(mid, raw)
     effects.sox(raw, "-t", "wavpcm", "-e", "signed", "-b", 32, s32, "highpass", 20, "gain", "-n", -6)
-    fade = round(SEAM_FADE * RATE)
-    rate, channels = wavio.read(s32, start=length, count=length + fade)
-    leveled, stats = loop.level(loop.cut(channels, 0, length, fade), rate, TARGET_LUFS, CEILING_DB)
-    wav = work / f"{name}.loop.wav"
+    rate, channels = wavio.read(s32)
+    track = master.shape(channels, round(LEAD * rate), track_samples(song), round(FADE * rate))
+    leveled, stats = master.level(track, rate, TARGET_LUFS, CEILING_DB)
+    wav = work / f"{name}.track.wav"
     wavio.write24(wav, rate, leveled)
     out = CONTENT / "music" / f"{name}.ogg"
     title = name.replace("-", " ").title()
     subprocess.run(["oggenc", "-Q", "-q", "5", "-s", str(serial), "-t", title, "-o", str(out), str(wav)],
                    check=True)
-    print(f"music {name}: {length / rate:.1f} s, {stats['lufs']:.1f} LUFS "
+    print(f"music {name}: {len(leveled[0]) / rate:.1f} s, {stats['lufs']:.1f} LUFS "
           f"(gain {stats['gain_db']:+.1f} dB), peak {stats['peak_db']:.1f} dBFS "
           f"-> {out.relative_to(CONTENT.parent)}")
 

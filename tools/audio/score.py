@@ -1,5 +1,6 @@
-"""Note data for our tunes: pitch names, melody lines, parts and songs that loop."""
+"""Note data for our tunes: pitch names, melody lines, parts, and songs with a tempo map."""
 
+import math
 import random
 
 import midi
@@ -60,17 +61,27 @@ class Part:
             velocity += self._rng.randint(-spread, spread)
         self.notes.append((beat, beats, pitch_, max(1, min(127, velocity))))
 
-    def play(self, text, bar, unit, velocity, beats_per_bar=4, legato=1.0, spread=4, shift=0):
-        """A melody line starting at bar `bar` (0-based), `shift` semitones up."""
-        start = bar * beats_per_bar
-        for at, length, p in line(text, unit):
-            self.add(start + at, length * legato, p + shift, velocity, spread)
+    def play(self, text, bar, unit, velocity, beats_per_bar=4, legato=1.0, spread=4, shift=0, at=0.0):
+        """A melody line starting `at` beats into bar `bar` (0-based; -1 is the pickup
+        before the first bar), `shift` semitones up."""
+        start = bar * beats_per_bar + at
+        for when, length, p in line(text, unit):
+            self.add(start + when, length * legato, p + shift, velocity, spread)
+
+
+def beat_seconds(bpm):
+    """A beat's length as the MIDI file keeps it: whole microseconds."""
+    return round(60_000_000 / bpm) / 1e6
 
 
 class Song:
-    def __init__(self, bpm, beats_per_bar, bars):
-        self.bpm, self.beats_per_bar, self.bars = bpm, beats_per_bar, bars
+    """Bars of music after a pickup of `pickup` beats. Beats count from the first
+    bar's downbeat, so the pickup's notes sit at negative beats."""
+
+    def __init__(self, bpm, beats_per_bar, bars, pickup=0):
+        self.bpm, self.beats_per_bar, self.bars, self.pickup = bpm, beats_per_bar, bars, pickup
         self.parts = []
+        self._tempos = {-pickup: bpm}  # beat -> bpm from that beat on
 
     def part(self, *args, **kwargs):
         p = Part(*args, **kwargs)
@@ -79,19 +90,44 @@ class Song:
         self.parts.append(p)
         return p
 
+    def tempo(self, beat, bpm):
+        if not -self.pickup <= beat <= self.end or bpm <= 0:
+            raise ValueError(f"tempo {bpm} at beat {beat}")
+        self._tempos[beat] = bpm
+
+    def slow_down(self, start, end, bpm, step=1.0):
+        """Ritardando: from the tempo at `start` down to `bpm`, reached for the last
+        `step` beats before `end` and kept after it; a change every `step` beats."""
+        begin, n = self.bpm_at(start), round((end - start) / step)
+        for k in range(n):
+            self.tempo(start + k * step, begin + (bpm - begin) * (k + 1) / n)
+
+    def bpm_at(self, beat):
+        return self._tempos[max(b for b in self._tempos if b <= beat)]
+
     @property
-    def beats(self):
+    def end(self):
+        """The beat where the last bar ends."""
         return self.bars * self.beats_per_bar
 
-    def seconds(self):
-        return self.beats * 60.0 / self.bpm
+    def seconds(self, beat=None):
+        """Time from the start of the pickup to `beat` (default: the end of the last bar);
+        beats after the last bar run at the final tempo."""
+        beat = self.end if beat is None else beat
+        marks = sorted(self._tempos) + [math.inf]
+        total = 0.0
+        for here, after in zip(marks, marks[1:]):
+            if here >= beat:
+                break
+            total += (min(after, beat) - here) * beat_seconds(self._tempos[here])
+        return total
 
-    def write(self, path, passes=1, tail_beats=0):
-        """The whole song `passes` times in a row, then `tail_beats` of silence
-        so reverb can ring out."""
-        tick = lambda beat: round(beat * midi.PPQ)
+    def write(self, path, tail_beats=0):
+        """The song, then `tail_beats` of silence so the last chord and its reverb can ring out."""
+        tick = lambda beat: round((beat + self.pickup) * midi.PPQ)
         conductor = midi.Track("tempo")
-        conductor.tempo(0, self.bpm)
+        for beat, bpm in sorted(self._tempos.items()):
+            conductor.tempo(tick(beat), bpm)
         conductor.time_signature(0, self.beats_per_bar, 4)
         tracks = [conductor]
         for p in self.parts:
@@ -99,13 +135,17 @@ class Song:
             t.program(0, p.channel, p.program)
             for ctl, value in ((7, p.volume), (10, p.pan), (11, 127), (91, p.reverb), (93, 0)):
                 t.control(0, p.channel, ctl, value)
-            for n in range(passes):
-                offset = n * self.beats
-                for beat, beats, pt, vel in p.notes:
-                    start = tick(offset + beat)
-                    t.note(start, max(1, tick(offset + beat + beats) - start), p.channel, pt, vel)
+            for beat, beats, pt, vel in p.notes:
+                if beat < -self.pickup:
+                    raise ValueError(f"{p.name}: a note at beat {beat}, before the pickup")
+                start = tick(beat)
+                t.note(start, max(1, tick(beat + beats) - start), p.channel, pt, vel)
             tracks.append(t)
-        midi.write(path, tracks, end_tick=tick(passes * self.beats + tail_beats))
+        midi.write(path, tracks, end_tick=tick(self.end + tail_beats))
+
+    def last_onset(self):
+        """The beat of the last note struck."""
+        return max(beat for p in self.parts for beat, _, _, _ in p.notes)
 
 
 def arpeggio(part, bar, tones, pattern, unit, velocity, beats_per_bar=4, ring=2.0, spread=5):

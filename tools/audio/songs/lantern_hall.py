@@ -1,6 +1,8 @@
-"""Lantern Hall: the menu theme. F major, 80 bpm, 16 bars of 4/4 (48 s).
-Celesta sings the first eight bars over harp and a warm pad, strings join, and a
-flute takes the second eight bars with the celesta chiming above it."""
+"""Lantern Hall: the menu theme. F major, 80 bpm, 4/4, about 81 s.
+A harp rolls up through C7 and the celesta steps in on a two-beat pickup; it sings
+the first eight bars over harp and a warm pad, strings join, and a flute takes the
+second eight with the celesta chiming above it. Then the first tune comes home, flute
+and celesta an octave apart, slows into a IV-V-I cadence and holds its F major chord."""
 
 from score import Song, arpeggio, chord, pitch, pitches
 
@@ -28,6 +30,11 @@ BARS = [
     ("bb1", "bb3 d4 f4", "bb2 f3 bb3 d4 f4"),  # Bb
     ("c2", ["g3 c4 f4", "g3 c4 e4"], ["c3 g3 c4 f4 g4", "c3 g3 c4 e4 g4"]),  # Csus4, C
 ]
+# the return: the first six bars again, then the cadence
+BARS += BARS[:6] + [
+    (["bb1", "c2"], ["bb3 d4 f4", "bb3 c4 e4"], ["bb2 f3 bb3 d4 f4", "c3 g3 bb3 c4 e4"]),  # Bb, C7
+]
+CADENCE = ["d6:2 c6:1 bb5:1 g5:3 e5:1"]  # over Bb and C7, the leading note up into F
 
 THEME_A = [
     "a5:3 c6:1 a5:2 f5:2",
@@ -55,13 +62,16 @@ BELLS = ["a6", "e6", "d6", "c6"]  # celesta chimes over the flute's first phrase
 
 HARP_PATTERN = [0, 1, 2, 3, 4, 3, 2, 1]
 
+RETURN = 16  # bar where the first tune comes back
+FINAL = 23   # bar of the last chord, held two bars
+
 
 def _halves(value):
     return value if isinstance(value, list) else [value, value]
 
 
 def song():
-    s = Song(bpm=80, beats_per_bar=4, bars=16)
+    s = Song(bpm=80, beats_per_bar=4, bars=FINAL + 2, pickup=2)
     celesta = s.part("celesta", 0, CELESTA, volume=104, pan=76, reverb=110, seed=11)
     harp = s.part("harp", 1, HARP, volume=92, pan=46, reverb=100, seed=12)
     strings = s.part("strings", 2, STRINGS, volume=78, pan=64, reverb=90, seed=13)
@@ -69,8 +79,12 @@ def song():
     bass = s.part("contrabass", 4, CONTRABASS, volume=76, pan=60, reverb=70, seed=15)
     flute = s.part("flute", 5, FLUTE, volume=84, pan=70, reverb=100, seed=16)
 
+    # pickup: the harp climbs C7 and the celesta steps up F, G into the tune's first A
+    arpeggio(harp, -1, pitches("c4 e4 g4 bb4"), [None] * 4 + [0, 1, 2, 3], E, 46, ring=3)
+    celesta.play("f5:1 g5:1", -1, E, 74, at=3)
+
     for bar, (root, voicing, harp_tones) in enumerate(BARS):
-        voicings, harps = _halves(voicing), _halves(harp_tones)
+        voicings, harps, roots = _halves(voicing), _halves(harp_tones), _halves(root)
         for half in range(2):
             tones = pitches(harps[half])
             pattern = HARP_PATTERN[half * 4:half * 4 + 4]
@@ -78,7 +92,11 @@ def song():
             chord(pad, bar, pitches(voicings[half]), 44, 2, at=2 * half)
             if bar >= 4:
                 chord(strings, bar, pitches(voicings[half]), 50 if bar < 8 else 58, 1.96, at=2 * half)
-        bass.add(bar * 4, 3.9, pitch(root), 66, spread=3)
+        if roots[0] == roots[1]:
+            bass.add(bar * 4, 3.9, pitch(root), 66, spread=3)
+        else:
+            for half, r in enumerate(roots):
+                bass.add(bar * 4 + 2 * half, 1.9, pitch(r), 66, spread=3)
 
     for bar, text in enumerate(THEME_A):
         celesta.play(text, bar, E, 88, legato=1.2)
@@ -89,5 +107,22 @@ def song():
     for bar, text in enumerate(THEME_B[4:]):
         # the celesta doubles the flute an octave up for the last phrase
         celesta.play(text, 12 + bar, E, 54, legato=1.2, shift=12)
-    return s
 
+    # the return: the flute sings the first tune an octave below the celesta
+    for bar, text in enumerate(THEME_A[:6] + CADENCE):
+        flute.play(text, RETURN + bar, E, 78, legato=0.97, shift=-12)
+        celesta.play(text, RETURN + bar, E, 70, legato=1.2)
+    s.slow_down((FINAL - 1) * 4, FINAL * 4, 66)
+
+    # the last chord: F major, rolled up on the harp and held by everyone
+    end = FINAL * 4
+    for i, p in enumerate(pitches("f2 c3 f3 a3 c4 f4 a4 c5 f5")):
+        harp.add(end + i * 0.125, 6, p, 60 - 2 * i, spread=3)
+    chord(strings, FINAL, pitches("a3 c4 f4"), 54, 7.5)
+    chord(pad, FINAL, pitches("a3 c4 f4"), 42, 8)
+    bass.add(end, 7.5, pitch("f1"), 64)
+    flute.add(end, 7, pitch("f4"), 70)
+    celesta.add(end, 4, pitch("f5"), 64)
+    celesta.add(end + 1, 4, pitch("c6"), 46)
+    celesta.add(end + 2, 4, pitch("f6"), 42)
+    return s

@@ -34,22 +34,44 @@ class LineTest(unittest.TestCase):
 
 
 class SongTest(unittest.TestCase):
-    def test_passes_repeat_the_song_a_whole_length_apart(self):
-        song = score.Song(bpm=80, beats_per_bar=4, bars=2)
-        lead = song.part("lead", 3, 73, volume=90, pan=40, reverb=100)
-        lead.play("c5:2 d5:2", 1, 0.5, 80, spread=0)
+    @staticmethod
+    def _written(song, tail_beats=0):
         with tempfile.TemporaryDirectory() as tmp:
             path = pathlib.Path(tmp) / "s.mid"
-            song.write(path, passes=3, tail_beats=4)
-            _, _, (conductor, track) = parse(path)
+            song.write(path, tail_beats=tail_beats)
+            return parse(path)[2]
+
+    def test_pickup_comes_first_and_the_song_plays_once(self):
+        song = score.Song(bpm=80, beats_per_bar=4, bars=2, pickup=1)
+        lead = song.part("lead", 3, 73, volume=90, pan=40, reverb=100)
+        lead.play("g4:2", -1, 0.5, 80, spread=0, at=3)    # the pickup, on the last beat before bar 0
+        lead.play("c5:2 d5:2", 1, 0.5, 80, spread=0)
+        conductor, track = self._written(song, tail_beats=4)
         self.assertIn((0, bytes.fromhex("ff5103") + (750000).to_bytes(3, "big")), conductor)
         self.assertIn((0, bytes.fromhex("c349")), track)       # program, before any note
         self.assertIn((0, bytes.fromhex("b3075a")), track)     # volume 90
         ons = [(t, e[1]) for t, e in track if e[0] == 0x93]
-        length = 8 * midi.PPQ
-        first = [(4 * midi.PPQ, 72), (5 * midi.PPQ, 74)]
-        self.assertEqual(ons, [(t + n * length, p) for n in range(3) for t, p in first])
-        self.assertEqual(track[-1], (3 * length + 4 * midi.PPQ, b"\xFF\x2F\x00"))
+        self.assertEqual(ons, [(0, 67), (5 * midi.PPQ, 72), (6 * midi.PPQ, 74)])
+        self.assertEqual(track[-1], ((1 + 8 + 4) * midi.PPQ, b"\xFF\x2F\x00"))
+
+    def test_a_note_before_the_pickup_is_refused(self):
+        song = score.Song(80, 4, 1, pickup=1)
+        song.part("a", 0, 1).add(-2, 1, 60, 80)
+        with self.assertRaises(ValueError):
+            self._written(song)
+
+    def test_ritardando_lengthens_the_song_and_is_written_beat_by_beat(self):
+        song = score.Song(bpm=120, beats_per_bar=4, bars=2, pickup=2)
+        song.slow_down(4, 8, 60)          # over the second bar: 105, 90, 75, 60
+        self.assertEqual([song.bpm_at(b) for b in (-2, 3.5, 4, 5, 6.5, 7, 9)], [120, 120, 105, 90, 75, 60, 60])
+        at_120, slowed = 6 * 0.5, sum(60 / b for b in (105, 90, 75, 60))
+        self.assertAlmostEqual(song.seconds(), at_120 + slowed, places=5)
+        self.assertAlmostEqual(song.seconds(0), 1.0)
+        self.assertAlmostEqual(song.seconds(10), at_120 + slowed + 2.0, places=5)   # on at 60 after the end
+        (conductor,) = self._written(song)
+        tempos = [(t, int.from_bytes(e[3:], "big")) for t, e in conductor if e[:2] == b"\xFF\x51"]
+        self.assertEqual(tempos, [(0, 500000)] + [((2 + b) * midi.PPQ, round(60e6 / bpm))
+                                                 for b, bpm in ((4, 105), (5, 90), (6, 75), (7, 60))])
 
     def test_one_channel_per_part(self):
         song = score.Song(80, 4, 1)
