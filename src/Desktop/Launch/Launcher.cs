@@ -57,10 +57,10 @@ internal static class Launcher
             return Failed;
         }
 
-        SavedStateStore store;
+        SaveSession session;
         try
         {
-            store = new SavedStateStore(options.SaveDir, GameLog.Instance);
+            session = SaveSession.Open(options.SaveDir, options.LogPath, GameLog.Hub);
         }
         catch (SaveFolderInUseException)
         {
@@ -77,26 +77,17 @@ internal static class Launcher
             error.WriteLine($"lantern-quiz: {e.Message}");
             return Failed;
         }
-
-        using (store)
+        catch (LogFileException e)
         {
-            FileLog? fileLog;
-            try
-            {
-                fileLog = new FileLog(options.LogPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"lantern-quiz: cannot write the log {options.LogPath}: {e.Message}");
-                return Failed;
-            }
-            using (fileLog)
-            {
-                GameLog.Attach(fileLog);
-                if (options.Verbose)
-                    GameLog.Attach(new StderrLog());
-                return RunWindow(options, store, script, error);
-            }
+            error.WriteLine($"lantern-quiz: {e.Message}");
+            return Failed;
+        }
+
+        using (session)
+        {
+            if (options.Verbose)
+                GameLog.Attach(new StderrLog());
+            return RunWindow(options, session.Store, script, error);
         }
     }
 

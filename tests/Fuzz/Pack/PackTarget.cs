@@ -1,3 +1,4 @@
+using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Fuzz.Harness;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Platform.Logging;
@@ -17,16 +18,38 @@ internal static class PackTarget
     // A tree of nodes and a problem per bad line cost a few hundred bytes per input byte; a blow-up costs far more.
     public static long Budget(FuzzCase c) => (64L << 20) + 256 * c.TotalBytes;
 
-    public static void Check(PackCase input) => Read(input);
+    public static void Check(PackCase input)
+    {
+        var (dir, result) = Read(input);
+        // The game's own decoder on every bent picture: a problem in words, never a crash; and a
+        // picture the pack keeps after the checker's full decode is one the game can draw.
+        foreach (var name in Pictures(input))
+        {
+            var problem = PictureDecoder.Check(Path.Combine(dir, name));
+            if (problem is not null && string.IsNullOrWhiteSpace(problem))
+                throw new FuzzFailure($"{name}: the decoder failed without saying why");
+            if (problem?.StartsWith("the picture decoder cannot be loaded", StringComparison.Ordinal) == true)
+                throw new FuzzFailure($"the game's picture decoder is not there to try {name} on: {problem}");
+        }
+        _ = result;
+    }
+
+    private static IEnumerable<string> Pictures(PackCase input) =>
+        input.Files.Keys.Where(n => n.StartsWith("pictures/", StringComparison.Ordinal) && n.EndsWith(".png", StringComparison.Ordinal));
 
     /// <summary>The same, then the pack checker on the same folder; single-threaded, as the checker logs to the game log.</summary>
     public static void CheckWithChecker(PackCase input)
     {
         var (dir, result) = Read(input);
         var report = new StringWriter();
-        var exit = PackChecker.Run(dir, report, fullDecode: null);
+        var exit = PackChecker.Run(dir, report, PictureDecoder.Check);
         if (exit != (result.Pack is null ? PackChecker.ExitFatal : PackChecker.ExitPlays))
             throw new FuzzFailure($"--check-content exits {exit}, yet the reader {(result.Pack is null ? "gave no pack" : "gave a pack")}:\n{report}");
+        // The checker and the game agree: a picture the checker passes is one the game's decoder draws.
+        var text = report.ToString();
+        foreach (var name in Pictures(input))
+            if (PictureDecoder.Check(Path.Combine(dir, name)) is { } problem && !text.Contains($"\"{name}\"", StringComparison.Ordinal) && !text.Contains(name + ":", StringComparison.Ordinal))
+                throw new FuzzFailure($"the checker passes {name}, which the game can't decode ({problem}):\n{text}");
     }
 
     private static (string Dir, PackLoadResult Result) Read(PackCase input)

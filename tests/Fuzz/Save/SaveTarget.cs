@@ -1,4 +1,5 @@
 using LanternQuiz.Fuzz.Harness;
+using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;
 
@@ -29,18 +30,33 @@ internal static class SaveTarget
             File.WriteAllBytes(path, bytes);
         }
 
-        var log = new MemoryLog();
-        using (var store = new SavedStateStore(dir, log))
+        // Opened as the game opens it, and judged by what the game writes to game.log.
+        SaveSession session;
+        try
         {
-            var loaded = log.Lines.Any(l => l.Contains("loaded", StringComparison.Ordinal));
+            session = SaveSession.Open(dir, Path.Combine(dir, GameLogFile), new LogHub());
+        }
+        catch (SaveFromNewerVersionException)
+        {
+            // A sealed file of a later format: the game refuses to start and must leave every file as it was.
+            Untouched(input, dir);
+            return;
+        }
+        using (session)
+        {
+            var store = session.Store;
+            var log = GameLogLines(dir);
+            var loaded = log.Any(l => l.Contains("loaded", StringComparison.Ordinal));
             NothingLost(input, dir);
             if (input.Files.Count > 0 && !loaded && store.StartupNotice is null)
                 Fail("the folder held save files, none loaded, and the player was not told", log);
             if (loaded && store.StartupNotice is not null)
                 Fail($"a file loaded, yet the player was told the game starts fresh: {store.StartupNotice}", log);
+            if (log.Any(l => l.Contains("loaded the backup", StringComparison.Ordinal) && l.EndsWith("instead", StringComparison.Ordinal)) && !store.Startup.RestoredBackup)
+                Fail("the backup was loaded over a damaged file, and the player was not told", log);
             if (input.Expected is { } expected)
             {
-                if (!log.Lines.Any(l => l.StartsWith($"save: loaded {SaveFolder.MainFile}", StringComparison.Ordinal)))
+                if (!log.Any(l => l.StartsWith($"save: loaded {SaveFolder.MainFile}", StringComparison.Ordinal)))
                     Fail("a file written as the game writes it did not load", log);
                 if (expected.Mismatch(store) is { } wrong)
                     Fail($"a good file loaded other values: {wrong}", log);
@@ -91,6 +107,29 @@ internal static class SaveTarget
         }
     }
 
-    private static void Fail(string what, MemoryLog log) =>
-        throw new FuzzFailure($"{what}\n  log: {string.Join("\n  log: ", log.Lines)}");
+    private const string GameLogFile = "game.log";
+
+    /// <summary>The lines of the folder's game.log, without their time stamps.</summary>
+    private static string[] GameLogLines(string dir) =>
+        [.. File.ReadAllLines(Path.Combine(dir, GameLogFile)).Select(l => l.Length > 24 && l[4] == '-' ? l[24..] : l)];
+
+    /// <summary>Every input file where it was, byte for byte, and nothing renamed beside it.</summary>
+    private static void Untouched(FuzzCase input, string dir)
+    {
+        foreach (var (name, bytes) in input.Files)
+        {
+            var path = Path.Combine(dir, name);
+            if (File.Exists(path) && !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+                throw new FuzzFailure($"{name} was changed although the game refused the folder");
+            if (!File.Exists(path) && !Directory.Exists(path))
+                throw new FuzzFailure($"{name} is gone although the game refused the folder");
+        }
+        if (Directory.GetFileSystemEntries(dir, "*.damaged-*").Length > 0)
+            throw new FuzzFailure("a file was moved aside although the game refused the folder");
+    }
+
+    private static void Fail(string what, IEnumerable<string> log) =>
+        throw new FuzzFailure($"{what}\n  log: {string.Join("\n  log: ", log)}");
+
+    private static void Fail(string what, MemoryLog log) => Fail(what, log.Lines);
 }
