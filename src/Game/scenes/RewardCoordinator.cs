@@ -138,7 +138,10 @@ internal sealed class Toast : Component
     protected override void Update()
     {
         if (_left <= 0 && Notices is { Count: > 0 } && Notices.TryTake(out var message))
+        {
+            Platform.Logging.GameLog.Write("notice: " + message);
             Show(message, 4);
+        }
         if (_left <= 0)
             return;
         _left -= Engine.Clock.UnscaledDeltaTime;

@@ -14,11 +14,11 @@ internal static class SaveNoticeStrip
 
     public static void Build(SceneBuilder scene, GameContent content)
     {
-        var root = scene.Root(RootName, new RectF(40, 918, 460, 36));
+        var root = scene.Root(RootName, new RectF(40, 930, 460, 27));
         root.DrawLayer = 600;
-        var panel = Ui.Panel_(root, "Panel", new RectF(0, 0, 460, 36), Ui.Wrong with { A = 0.92f }, 18);
+        var panel = Ui.Panel_(root, "Panel", new RectF(0, 0, 460, 27), Ui.Wrong with { A = 0.92f }, 13);
         panel.RaycastTarget = false;
-        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", new RectF(12, 2, 436, 32), "", 18, Ui.Cream, content.InterfaceFont), content, "saveProblem");
+        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", new RectF(12, 1, 436, 25), "", 16, Ui.Cream, content.InterfaceFont), content, "saveProblem");
         text.MinFontSize = 11;
         panel.GameObject.SetActive(false);
         root.AddComponent(new Follow(panel.GameObject));

@@ -10,21 +10,30 @@ namespace LanternQuiz.Platform.Logging;
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly FileStream _stream;
+    // How often, at most, the file is looked for: a folder removed and made again takes the log with it.
+    private const long LookEveryMs = 2000;
+
+    private readonly string _path;
+    private FileStream _stream;
     private long _lost;
+    private long _lookedAt = Environment.TickCount64;
 
     /// <summary>Opens (or creates) the file for appending.</summary>
     public FileLog(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        _path = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(_path);
         if (dir is not null)
             Directory.CreateDirectory(dir);
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        _stream = Open(_path);
     }
+
+    private static FileStream Open(string path) => new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 
     /// <inheritdoc/>
     public void Write(string line)
     {
+        ReopenIfGone();
         var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n";
         if (_lost > 0)
             text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} log: {_lost} line(s) could not be written before this one\n" + text;
@@ -36,6 +45,29 @@ public sealed class FileLog : ILog, IDisposable
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
             _lost++;
+        }
+    }
+
+    // Lines written to a file whose folder was taken away go nowhere; once the folder is back the
+    // log starts again there.
+    private void ReopenIfGone()
+    {
+        var now = Environment.TickCount64;
+        if (now - _lookedAt < LookEveryMs)
+            return;
+        _lookedAt = now;
+        try
+        {
+            if (File.Exists(_path) || !Directory.Exists(Path.GetDirectoryName(_path)))
+                return;
+            var fresh = Open(_path);
+            _stream.Dispose();
+            _stream = fresh;
+            _stream.Write(Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} log: the log file had gone; it goes on here\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still not writable; looked for again later.
         }
     }
 

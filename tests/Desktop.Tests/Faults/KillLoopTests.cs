@@ -36,7 +36,10 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
         for (var round = 0; round < Rounds; round++)
         {
             string[] log;
-            using (var game = new PlayedGame(saveDir, Path.Combine(_dir, $"round-{round}.log"), script))
+            // The log where the game keeps it, in the save folder; this round's lines follow the earlier rounds'.
+            var gameLog = Path.Combine(saveDir, "game.log");
+            var earlier = File.Exists(gameLog) ? File.ReadAllLines(gameLog).Length : 0;
+            using (var game = new PlayedGame(saveDir, gameLog, script))
             {
                 if (random.Next(5) == 0)
                 {
@@ -45,12 +48,12 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
                 else
                 {
                     var wanted = random.Next(1, 5);
-                    game.WaitFor(_ => game.Log().Count(l => SaveFile.Written(l) is not null) >= wanted, $"{wanted} saves in round {round}");
+                    game.WaitFor(_ => game.Log()[earlier..].Count(l => SaveFile.Written(l) is not null) >= wanted, $"{wanted} saves in round {round}");
                     Thread.Sleep(random.Next(0, 150));
                 }
                 Assert.False(game.HasExited, $"round {round}: the game ended before the kill");
                 game.KillHard();
-                log = game.Log();
+                log = game.Log()[earlier..];
             }
             Assert.DoesNotContain(log, l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains("starting fresh;", StringComparison.Ordinal));
             var logged = log.Select(SaveFile.Written).OfType<(long, string)>().ToList();

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json;
 using LanternQuiz.Desktop.Tests.Support;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;
@@ -9,17 +8,20 @@ using Xunit.Sdk;
 namespace LanternQuiz.Desktop.Tests.Faults;
 
 /// <summary>
-/// The real game under a display, playing (collecting free diamonds), while the save folder fails
-/// under it and recovers. The toast is seen in screenshots: up just after the first failed save,
-/// gone again while saves keep failing.
+/// The real game under a display, playing a mode (names spelled with help) with its log where a
+/// player's is, in the save folder, while that folder fails under it and recovers. The line that
+/// says progress can't be saved is seen in screenshots: up while saving fails, on whatever screen,
+/// gone once saving works again; and the game ends as it should, whatever its log could write.
 /// </summary>
 public sealed class SaveFaultTests(ITestOutputHelper output) : IDisposable
 {
-    private const string Claim = "click Game/Menu/FreeDiamonds\nwait 0.3\nclick AdOverlay/Video/Card/Collect\n";
+    // A name needs at most a dozen letters; each help enters one.
+    private static readonly string Helps = string.Concat(Enumerable.Repeat(
+        "click Game/Mode Letters/Help\nframes 2\nclick AdOverlay/Video/Card/Collect\nwait 0.12\n", 16));
 
-    // Mean difference per channel over the toast's strip: a toast panel over the menu changes it
-    // by tens; the menu's drifting lanterns by a few at most.
-    private const double ToastShown = 12;
+    // Mean difference per channel over the notice's strip: the red line over the mode changes it by
+    // tens; the screen behind it (the mode's lanterns) by a few at most.
+    private const double NoticeShown = 12;
     private const double NothingShown = 4;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("lq-faults-").FullName;
@@ -41,24 +43,24 @@ public sealed class SaveFaultTests(ITestOutputHelper output) : IDisposable
     [FaultCase("folder made read-only")]
     [FaultCase("folder removed")]
     [FaultCase("save file replaced by a folder")]
-    public void TheGamePlaysOnSaysOnceThatProgressIsNotSavedKeepsTheLastGoodFileAndSavesOnceTheFaultClears(string name)
+    public void InAModeTheGamePlaysOnShowsWhileSavingFailsKeepsTheLastGoodFileAndSavesOnceTheFaultClears(string name)
     {
         using var fault = SaveFault.Create(name, _dir);
         string Shot(string which) => Path.Combine(_dir, which + ".png");
         var script = Path.Combine(_dir, "play.script");
-        File.WriteAllText(script, $"frames 3\n{Claim}wait 0.4\n{Claim}wait 1\nshot {Shot("before")}\nwait 1.5\n"
-            + $"{Claim}wait 1\nshot {Shot("during")}\n{Claim}wait 4.5\nshot {Shot("later")}\nwait 4\nquit\n");
-        var free = FreeDiamonds();
+        File.WriteAllText(script, "frames 3\nclick Game/Menu/Modes/EntryLettersMode/LettersMode\nwait 1\n" + Helps
+            + $"wait 1.5\nshot {Shot("before")}\nwait 0.5\n" + Helps + $"wait 1\nshot {Shot("during")}\nwait 4\nshot {Shot("later")}\n"
+            + $"wait 0.5\nwait 5\nshot {Shot("after")}\nquit\n");
 
-        using var game = new PlayedGame(fault.SaveDir, Path.Combine(_dir, "game.log"), script);
+        using var game = new PlayedGame(fault.SaveDir, logFile: null, script);
         game.WaitFor(l => l.StartsWith("shot: " + Shot("before"), StringComparison.Ordinal), "the first screenshot");
-        Assert.Equal(2, game.Log().Count(l => SaveFile.Written(l) is not null));
+        Assert.True(game.Log().Count(l => SaveFile.Written(l) is not null) >= 1, "nothing was saved before the fault");
         var before = SaveFile.Read(File.ReadAllBytes(Path.Combine(fault.SaveDir, SaveFolder.MainFile)));
         var lastGood = fault.LastGoodFile is { } f ? Path.Combine(fault.SaveDir, f) : null;
         var lastGoodBytes = lastGood is null ? null : File.ReadAllBytes(lastGood);
 
         fault.Break();
-        game.WaitFor(l => l.StartsWith("shot: " + Shot("later"), StringComparison.Ordinal), "the last screenshot");
+        game.WaitFor(l => l.StartsWith("shot: " + Shot("later"), StringComparison.Ordinal), "the third screenshot");
         if (lastGood is not null)
             Assert.Equal(lastGoodBytes, File.ReadAllBytes(lastGood));
         fault.Heal();
@@ -74,21 +76,19 @@ public sealed class SaveFaultTests(ITestOutputHelper output) : IDisposable
         Assert.True(failed > 0 && recovered > failed && recovered < quit, "the game should save again by itself, before the script quits:\n" + string.Join('\n', log));
         Assert.DoesNotContain(log, l => l.Contains("damaged", StringComparison.Ordinal));
 
-        var toastUp = ToastArea.Difference(Shot("before"), Shot("during"));
-        var toastLater = ToastArea.Difference(Shot("before"), Shot("later"));
-        output.WriteLine($"toast strip against the first shot: {toastUp:0.0} just after the failure, {toastLater:0.0} later");
-        Assert.True(toastUp > ToastShown, $"no toast after the first failed save (difference {toastUp:0.0})");
-        Assert.True(toastLater < NothingShown, $"a toast again while saves kept failing (difference {toastLater:0.0})");
+        var during = ScreenStrip.SaveNotice.Difference(Shot("before"), Shot("during"));
+        var later = ScreenStrip.SaveNotice.Difference(Shot("before"), Shot("later"));
+        var after = ScreenStrip.SaveNotice.Difference(Shot("before"), Shot("after"));
+        output.WriteLine($"notice strip against the first shot: {during:0.0} while failing, {later:0.0} four seconds on, {after:0.0} once saving works");
+        Assert.True(during > NoticeShown, $"no notice over the mode while saving failed (difference {during:0.0})");
+        Assert.True(later > NoticeShown, $"the notice went while saving still failed (difference {later:0.0})");
+        Assert.True(after < NothingShown, $"the notice stayed after saving worked again (difference {after:0.0})");
 
+        // The log in the save folder holds the end of the game too: no write of it ended the game.
+        Assert.EndsWith(" quit", File.ReadAllLines(Path.Combine(fault.SaveDir, "game.log"))[^1], StringComparison.Ordinal);
         using var store = new SavedStateStore(fault.SaveDir, new MemoryLog());
         Assert.Null(store.StartupNotice);
-        Assert.Equal(before.Diamonds + 2 * free, store.GetInt("Diamonds"));
-    }
-
-    private static int FreeDiamonds()
-    {
-        using var pack = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(GameProcess.ContentDir(), "pack.json")));
-        return pack.RootElement.GetProperty("settings").GetProperty("freeDiamonds").GetInt32();
+        Assert.True(store.GetInt("Score4") > before.Score4, $"the names spelled during the fault were not saved after it ({store.GetInt("Score4")} against {before.Score4})");
     }
 }
 

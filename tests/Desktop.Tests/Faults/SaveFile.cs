@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 
 namespace LanternQuiz.Desktop.Tests.Faults;
 
-/// <summary>What the tests read from a save file: its generation, the hash the game logs, the diamonds.</summary>
-internal sealed partial record SaveFile(long Generation, string Sha, int Diamonds)
+/// <summary>What the tests read from a save file: its generation, the hash the game logs, the diamonds, the letters best.</summary>
+internal sealed partial record SaveFile(long Generation, string Sha, int Diamonds, int Score4)
 {
     public static SaveFile Read(byte[] bytes)
     {
@@ -14,8 +14,10 @@ internal sealed partial record SaveFile(long Generation, string Sha, int Diamond
         var header = HeaderGen().Match(Encoding.ASCII.GetString(bytes, 0, Math.Max(0, newline)));
         Assert.True(header.Success, $"not a save header: {Encoding.ASCII.GetString(bytes, 0, Math.Min(bytes.Length, 100))}");
         using var body = JsonDocument.Parse(bytes.AsMemory(newline + 1));
-        var diamonds = body.RootElement.GetProperty("ints").TryGetProperty("Diamonds", out var d) ? d.GetInt32() : 0;
-        return new SaveFile(long.Parse(header.Groups[1].Value), Hash(bytes), diamonds);
+        var ints = body.RootElement.GetProperty("ints");
+        var diamonds = ints.TryGetProperty("Diamonds", out var d) ? d.GetInt32() : 0;
+        var letters = ints.TryGetProperty("Score4", out var s) ? s.GetInt32() : 0;
+        return new SaveFile(long.Parse(header.Groups[1].Value), Hash(bytes), diamonds, letters);
     }
 
     /// <summary>The first 16 hex digits of the whole file's SHA-256, as the game's log line gives them.</summary>

@@ -3,13 +3,19 @@ using LanternQuiz.Desktop.Pictures;
 namespace LanternQuiz.Desktop.Tests.Faults;
 
 /// <summary>
-/// The strip of the screen where the game's toast appears (canvas 30,780 480×90, the 540×960
-/// canvas letterboxed into the window). Comparing it between screenshots tells whether a toast is up.
+/// A strip of the 540×960 canvas, letterboxed into the window: comparing it between screenshots
+/// tells whether something came up there (the toast, the line that says progress can't be saved).
 /// </summary>
-internal static class ToastArea
+internal sealed record ScreenStrip(float X0, float Y0, float X1, float Y1)
 {
-    /// <summary>The mean difference per colour channel (0..255) of the toast strip between two screenshots.</summary>
-    public static double Difference(string shotA, string shotB)
+    /// <summary>Where the game's toast appears.</summary>
+    public static readonly ScreenStrip Toast = new(30, 780, 510, 870);
+
+    /// <summary>The middle of the line at the foot of every screen while progress can't be saved.</summary>
+    public static readonly ScreenStrip SaveNotice = new(60, 936, 480, 952);
+
+    /// <summary>The mean difference per colour channel (0..255) of the strip between two screenshots.</summary>
+    public double Difference(string shotA, string shotB)
     {
         var a = Decode(shotA);
         var b = Decode(shotB);
@@ -17,8 +23,8 @@ internal static class ToastArea
         var scale = Math.Min(a.Width / 540.0, a.Height / 960.0);
         var left = (a.Width - 540 * scale) / 2;
         var top = (a.Height - 960 * scale) / 2;
-        int x0 = (int)(left + 30 * scale), x1 = (int)(left + 510 * scale);
-        int y0 = (int)(top + 780 * scale), y1 = (int)(top + 870 * scale);
+        int x0 = (int)(left + X0 * scale), x1 = (int)(left + X1 * scale);
+        int y0 = (int)(top + Y0 * scale), y1 = (int)(top + Y1 * scale);
         long sum = 0, count = 0;
         for (var y = y0; y < y1; y++)
         {
