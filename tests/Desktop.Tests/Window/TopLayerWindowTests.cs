@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using LanternQuiz.Desktop.Tests.Support;
 
 namespace LanternQuiz.Desktop.Tests.Window;
@@ -88,21 +87,6 @@ public sealed class TopLayerWindowTests : IDisposable
     private string Pack(params string[] names)
     {
         var dir = Path.Combine(_dir, "pack-" + string.Join("-", names));
-        if (Directory.Exists(dir))
-            return dir;
-        var source = GameProcess.ContentDir();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(dir, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "pack.json")))!;
-        var bank = new JsonArray();
-        foreach (var name in names)
-            bank.Add(new JsonObject { ["picture"] = name });
-        json["banks"]!["letters"] = bank;
-        File.WriteAllText(Path.Combine(dir, "pack.json"), json.ToJsonString());
-        return dir;
+        return Directory.Exists(dir) ? dir : PackCopy.Make(dir, PackCopy.Letters(names));
     }
 }

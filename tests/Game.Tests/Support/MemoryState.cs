@@ -23,4 +23,15 @@ internal sealed class MemoryState : ISavedState
     public void Save() => Flushes++;
 
     public ISavedSection GetSection(string name) => _sections.GetSection(name);
+
+    public string? SaveProblem { get; private set; }
+
+    public event Action<string?>? SaveProblemChanged;
+
+    /// <summary>Saving starts failing (with a reason) or works again (null), as a real store tells it.</summary>
+    public void SavingFails(string? problem)
+    {
+        SaveProblem = problem;
+        SaveProblemChanged?.Invoke(problem);
+    }
 }

@@ -152,5 +152,25 @@ public sealed class TopLayerInputTests : IDisposable
         Assert.Equal(requests, ads.ShowRequests);
     }
 
+    [Fact]
+    public void WhileSavingFailsALineSaysSoOverEveryScreenInThePlayersLanguageAndGoesWhenSavingWorks()
+    {
+        Host.Press("Game/Menu/Russian");
+        _game.OpenMode("ButtonsMode");
+        _game.State.SavingFails("the disk is full");
+        Host.Step();
+        Assert.True(Host.IsShown("SaveNotice/Panel"));
+        Assert.Equal("Прогресс сейчас не сохраняется. Игра продолжает попытки.", Host.Label("SaveNotice/Panel/Text").Text);
+        var roots = Host.Engine.Roots.Select(r => r.Name).ToList();
+        Assert.True(roots.IndexOf("SaveNotice") > roots.IndexOf("Game") && roots.IndexOf("SaveNotice") > roots.IndexOf("Daily"));
+        Host.RunFor(10);
+        Assert.True(Host.IsShown("SaveNotice/Panel")); // for as long as saving fails
+        Host.Press("Game/ModeButtons/Back");
+        Assert.True(Host.IsShown("SaveNotice/Panel"));
+        _game.State.SavingFails(null);
+        Host.Step();
+        Assert.False(Host.IsShown("SaveNotice/Panel"));
+    }
+
     public void Dispose() => _game.Dispose();
 }
