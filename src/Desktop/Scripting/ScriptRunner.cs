@@ -43,9 +43,9 @@ internal sealed class ScriptRunner
                         yield return frame;
                     break;
                 case ScriptStep.ClickText clickText:
-                    var button = FindButton(engine, clickText.Shown)
+                    var pressable = FindPressable(engine, clickText.Shown)
                         ?? throw new ScriptException(step.Line, step.Text, $"no button shown with the text '{clickText.Shown}'");
-                    foreach (var frame in ClickOn(button.GameObject))
+                    foreach (var frame in ClickOn(pressable))
                         yield return frame;
                     break;
                 case ScriptStep.Key key:
@@ -90,14 +90,23 @@ internal sealed class ScriptRunner
     }
 
     /// <summary>The first button, in draw order, that can be pressed and whose label shows the text.</summary>
-    internal static Button? FindButton(Engine engine, string text)
+    internal static Button? FindButton(Engine engine, string text) => FindPressable(engine, text)?.GetComponent<Button>();
+
+    /// <summary>
+    /// The first object, in draw order, that takes a press (a button that can be pressed, or a
+    /// press handler such as a book's tab) and whose label shows the text.
+    /// </summary>
+    internal static GameObject? FindPressable(Engine engine, string text)
     {
         foreach (var root in engine.Roots)
             foreach (var obj in root.SelfAndDescendants())
-                if (obj.ActiveInHierarchy && obj.GetComponent<Button>() is { CanPress: true } button && Shows(obj, text))
-                    return button;
+                if (obj.ActiveInHierarchy && Takes(obj) && Shows(obj, text))
+                    return obj;
         return null;
     }
+
+    private static bool Takes(GameObject obj) =>
+        obj.GetComponent<Button>() is { } button ? button.CanPress : obj.GetComponent<IPointerDownHandler>() is Component { IsActiveAndEnabled: true };
 
     private static bool Shows(GameObject obj, string text)
     {

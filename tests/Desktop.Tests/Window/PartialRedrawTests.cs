@@ -44,7 +44,7 @@ public sealed partial class PartialRedrawTests : IDisposable
             "wait 0.4",
             "key left",
             "wait 1.4",
-            "click Guide/Book/Tabs/Tab10",
+            "click-text Tide Readers",
             "wait 1.5",
             "key right",
             "key f11",
