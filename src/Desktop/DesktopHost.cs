@@ -70,7 +70,11 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
 
     public Engine Engine { get; }
 
-    public double Now => _clock.Elapsed.TotalSeconds;
+    // With --fixed-step the game and its scripts count frames, not the wall clock.
+    public double Now => _options.FixedStep ? _frames * FixedSeconds : _clock.Elapsed.TotalSeconds;
+
+    private const float FixedSeconds = 1f / 60f;
+    private long _frames;
 
     public bool ShotPending => _shot is not null;
 
@@ -87,6 +91,8 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         while (!_quit)
         {
             var dt = _pacer.NextFrameTime();
+            if (_options.FixedStep)
+                dt = FixedSeconds;
             if (Raylib.WindowShouldClose())
                 break;
             if (_signalled is { } signal)
@@ -110,6 +116,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
                 Engine.MarkChanged();
             _store.Tick(dt);
             frames++;
+            _frames = frames;
             var last = _options.Frames is { } limit && frames >= limit;
             var showAll = first || last || windowChanged || Now - _lastShowAll > ShowAllSeconds;
             if (showAll || _shot is not null || !Engine.IsAtRest)

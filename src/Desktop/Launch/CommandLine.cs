@@ -56,9 +56,14 @@ internal static class CommandLine
             CustomParser = ParseSeconds,
         };
 
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Run every frame as 1/60 s of game time, whatever the clock says (the same script then makes the same screenshots)",
+        };
+
         var root = new RootCommand("Lantern Quiz: a quiz about the cast of Lantern Oath.")
         {
-            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds,
+            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -95,6 +100,7 @@ internal static class CommandLine
             Script = scriptPath,
             CheckContent = checkDir,
             AdSeconds = result.GetValue(adSeconds),
+            FixedStep = result.GetValue(fixedStep),
         }, 0);
     }
 

@@ -13,6 +13,7 @@ internal sealed record LaunchOptions
     public string? Script { get; init; }
     public string? CheckContent { get; init; }
     public float? AdSeconds { get; init; }
+    public bool FixedStep { get; init; }
 
     /// <summary>The log file: --log, else game.log in the save folder.</summary>
     public string LogPath => LogFile ?? Path.Combine(SaveDir, "game.log");
