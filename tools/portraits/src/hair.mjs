@@ -61,7 +61,7 @@ export function hairStyle(look, rng) {
     // Waves and curls on a man are worn to the collar, not down the back.
     if (look.sex === 'male' && (base.back === 'wavy' || base.back === 'curly')) {
         Object.assign(style, { back: 'nape', front: false });
-        Object.assign(style.side, { len: Math.min(style.side.len, 84), wave: false });
+        Object.assign(style.side, { len: Math.min(style.side.len, 84), wave: base.back === 'wavy' });
     }
     // Each character parts and sweeps the fringe their own way, within the style.
     if (style.fringe.n && !style.fixedFringe && rng) {
