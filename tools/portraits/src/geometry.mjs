@@ -51,7 +51,7 @@ export function bodyGeometry(look) {
     }
     switch (look.age) {
         case 'child':
-            Object.assign(g, { skullR: 104, chinY: g.chinY - 22, eyeY: 268, eyeH: g.eyeH + 6, eyeW: g.eyeW + 2, noseY: 300, mouthY: 318, neckW: g.neckW - 4, shoulderW: g.shoulderW - 30, shoulderY: 404, cheekW: g.cheekW + 2 });
+            Object.assign(g, { skullR: 104, chinY: g.chinY - 22, eyeY: 268, eyeH: g.eyeH + 6, eyeW: g.eyeW + 2, noseY: 300, mouthY: 318, neckW: g.neckW - 4, shoulderW: g.shoulderW - 30, shoulderY: 392, cheekW: g.cheekW + 2 });
             break;
         case 'young':
             Object.assign(g, { chinY: g.chinY + 4, eyeH: g.eyeH - 4 });
@@ -84,7 +84,8 @@ export function bodyGeometry(look) {
     g.hollow = Boolean(shape.hollow);
 
     const build = BUILDS[look.build ?? 'average'];
-    g.neckW += build.neckW;
+    // A child's neck stays a child's, however slight: thinner than this it reads as a stalk.
+    g.neckW = Math.max(look.age === 'child' ? 22 : 20, g.neckW + build.neckW);
     g.shoulderW += build.shoulderW;
     g.shoulderY += build.shoulderY;
     g.slope = build.slope;
