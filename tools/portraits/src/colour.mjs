@@ -117,3 +117,40 @@ export function luminance(hex) {
     const [r, g, b] = toRgb(hex);
     return (0.2126 * r + 0.7152 * g + 0.0722 * b) / 255;
 }
+
+/** Hue in degrees, saturation and lightness from 0 to 1. */
+export function hsl(hex) {
+    const [h, s, l] = toHsl(hex);
+    return { h: h * 360, s, l };
+}
+
+// Colour words as the profiles use them, as tests on a drawn colour: "red hair", "a silver
+// earring", "a white-gold flame".
+const FAMILIES = {
+    black: ({ l }) => l < 0.14,
+    dark: ({ l }) => l < 0.3,
+    pale: ({ l }) => l > 0.8,
+    white: ({ s, l }) => l > 0.85 && s < 0.4,
+    silver: ({ s, l }) => l > 0.65 && s < 0.35,
+    grey: ({ s, l }) => s < 0.2 && l >= 0.2 && l <= 0.8,
+    red: ({ h, s, l }) => (h >= 340 || h < 18) && s > 0.4 && l > 0.2 && l < 0.7,
+    ginger: ({ h, s, l }) => h >= 15 && h < 35 && s > 0.5 && l > 0.35 && l < 0.7,
+    brown: ({ h, l }) => h >= 8 && h < 50 && l >= 0.12 && l < 0.45,
+    copper: ({ h, s, l }) => h >= 12 && h < 35 && s > 0.4 && l > 0.3 && l < 0.6,
+    blonde: ({ h, s, l }) => h >= 33 && h < 60 && s > 0.3 && l > 0.5,
+    gold: ({ h, s, l }) => h >= 33 && h < 55 && s > 0.45 && l > 0.35 && l < 0.8,
+    'white-gold': ({ h, s, l }) => h >= 35 && h < 65 && s > 0.3 && l > 0.75,
+    pink: ({ h, s, l }) => h >= 300 && h < 350 && s > 0.3 && l > 0.5,
+    lilac: ({ h, l }) => h >= 245 && h < 300 && l > 0.55,
+    violet: ({ h, s }) => h >= 255 && h < 300 && s > 0.4,
+    blue: ({ h, s }) => h >= 190 && h < 250 && s > 0.3,
+    green: ({ h, s }) => h >= 75 && h < 165 && s > 0.25,
+};
+export const COLOUR_FAMILIES = Object.keys(FAMILIES);
+
+/** Whether a colour ("#rrggbb") is what a profile would call it (a key of COLOUR_FAMILIES). */
+export function colourIs(hex, family) {
+    const test = FAMILIES[family];
+    if (!test) throw new Error(`no colour word "${family}" (known: ${COLOUR_FAMILIES.join(', ')})`);
+    return test(hsl(hex));
+}

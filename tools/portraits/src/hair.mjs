@@ -2,6 +2,7 @@
 // head, and extras (tails, buns, braids). Each style is a set of parameters for those parts.
 import { f, pts } from './svg.mjs';
 import { mix, shade, shadowOf } from './colour.mjs';
+import { curlFringe, curlMarks, curlSides, curlPuff, backTie, quiff, strayLock, wireWraps } from './curls.mjs';
 
 const S = (o) => ({
     volume: 16, fringe: { n: 7, tipY: 44, vary: 10, sweep: 0, sharp: 0.7 }, side: { len: 90, w: 24 },
@@ -38,6 +39,10 @@ export const HAIR_STYLES = {
     'twin-buns': S({ volume: 10, fringe: { n: 8, tipY: 42, vary: 8, sweep: 0, sharp: 0.7 }, side: { len: 100, w: 20 }, extras: ['twin-buns'] }),
     topknot: S({ volume: 8, fringe: { n: 6, tipY: 16, vary: 6, sweep: 0.8, sharp: 0.5 }, side: { len: 40, w: 14 }, extras: ['topknot'] }),
     'slicked-back': S({ volume: 12, fringe: { n: 0 }, side: { len: 44, w: 14 }, slick: true }),
+    'curly-short': S({ volume: 26, fringe: { n: 6, tipY: 40, vary: 6, sweep: 0, sharp: 0.2 }, side: { len: 70, w: 28 }, back: 'nape', curls: 11, curlFringe: true }),
+    'curls-tied-back': S({ volume: 16, fringe: { n: 0 }, side: { len: 0, w: 0 }, curls: 11, extras: ['puff'] }),
+    'shaved-sides': S({ volume: 4, fringe: { n: 0 }, side: { len: 0, w: 0 }, buzz: true, extras: ['quiff'] }),
+    'tied-back': S({ volume: 14, fringe: { n: 7, tipY: 36, vary: 8, sweep: 0.9, sharp: 0.7 }, side: { len: 66, w: 20 }, back: 'long' }),
     bald: S({ none: true }),
 };
 HAIR_STYLES.twintails = HAIR_STYLES['twin-tails'];
@@ -56,7 +61,7 @@ export function hairStyle(look, rng) {
     // Waves and curls on a man are worn to the collar, not down the back.
     if (look.sex === 'male' && (base.back === 'wavy' || base.back === 'curly')) {
         Object.assign(style, { back: 'nape', front: false });
-        Object.assign(style.side, { len: Math.min(style.side.len, 84), wave: false });
+        Object.assign(style.side, { len: Math.min(style.side.len, 84), wave: base.back === 'wavy' });
     }
     // Each character parts and sweeps the fringe their own way, within the style.
     if (style.fringe.n && !style.fixedFringe && rng) {
@@ -66,6 +71,20 @@ export function hairStyle(look, rng) {
         else if (mode === 'parted') Object.assign(style.fringe, { part: dir * rng.range(0, 24), sweep: Math.max(0.7, Math.abs(style.fringe.sweep)) });
         else style.fringe.sweep *= dir;
         style.fringe.n = Math.max(5, style.fringe.n + rng.int(-1, 2));
+    }
+    // A look may lengthen or shorten the fringe whatever the style.
+    switch (look.hair.fringe) {
+        case null: case undefined: break;
+        case 'eyes':
+            // Down over the eyes, hanging straight: the face hides behind it.
+            Object.assign(style.fringe, { n: Math.max(style.fringe.n, 8), tipY: 80, vary: 6, sweep: 0.2, sharp: 0.6, part: undefined });
+            break;
+        case 'lock': style.lock = true; break;
+        // Parted in the middle and falling away to both sides, the forehead open.
+        case 'parted': Object.assign(style.fringe, { part: 0, sweep: Math.max(1, Math.abs(style.fringe.sweep)), tipY: Math.round(style.fringe.tipY * 0.8) }); break;
+        case 'short': style.fringe.tipY = Math.round(style.fringe.tipY * 0.55); break;
+        case 'none': style.fringe.n = 0; break;
+        default: throw new Error(`looks.json: ${look.id}.hair.fringe: unknown fringe "${look.hair.fringe}" (known: eyes, lock, parted, short, none)`);
     }
     return style;
 }
@@ -117,7 +136,7 @@ function crownPath(ctx, st) {
             const end = at(aB, 0);
             d += ` Q${pts(...at(aA + (aB - aA) * 0.55, len * 0.3), ...tip)} Q${pts(...at(aB - (aB - aA) * 0.1, len * 0.15), ...end)}`;
         } else {
-            const bump = at(aM, rng.range(10, 16));
+            const bump = at(aM, st.curlFringe ? rng.range(16, 26) : rng.range(10, 16));
             d += ` Q${pts(...bump, ...at(aB, 0))}`;
         }
     }
@@ -126,7 +145,9 @@ function crownPath(ctx, st) {
 
 function fringePath(ctx, st) {
     const { g, rng } = ctx;
-    const { cx, faceW, skullY } = g;
+    const { faceW, skullY } = g;
+    // The fringe lies on the front of the head, so it follows the turn a little.
+    const cx = g.cx + g.shift * 0.35;
     const fr = st.fringe;
     const n = fr.n;
     const W = faceW + st.volume * 0.5;
@@ -308,6 +329,7 @@ function braid(ctx, s, paintSet) {
         out += `<path d="${d}" fill="${paintSet.base}" stroke="${paintSet.line}" stroke-width="1.4" stroke-linejoin="round"/>`;
         out += `<path d="M${pts(x + side * w * 0.1, y + 1)} Q${pts(x + side * w * 0.8, y + 2, x + side * w * 0.7, y + dy * 0.55)}" fill="none" stroke="${paintSet.light}" stroke-width="2.2" opacity="0.6" stroke-linecap="round"/>`;
     }
+    if (ctx.look.hair.wire) out += wireWraps([2, 5, 8].map((i) => [...at(i), width(i) * 0.95]), ctx.look.hair.wire);
     const [ex, ey] = at(steps);
     out += `<rect x="${f(ex - 9)}" y="${f(ey - 4)}" width="18" height="7" rx="3" fill="${ctx.tieColour}" stroke="${shade(ctx.tieColour, -0.4)}" stroke-width="1"/>`;
     out += `<path d="M${pts(ex - 9, ey + 3)} Q${pts(ex - 8, ey + 22, ex + s * 4, ey + 30)} Q${pts(ex + 4, ey + 20, ex + 9, ey + 3)} Z" fill="${paintSet.base}" stroke="${paintSet.line}" stroke-width="1.2"/>`;
@@ -377,8 +399,8 @@ export function drawHair(ctx) {
     }
 
     const crown = crownPath(ctx, st);
-    const fringe = st.fringe.n ? fringePath(ctx, st) : null;
-    const locks = st.side.len ? [sideLock(ctx, st, -1), sideLock(ctx, st, 1)] : [];
+    const fringe = st.fringe.n ? (st.curlFringe ? curlFringe(ctx, st) : fringePath(ctx, st)) : null;
+    const locks = st.side.len && !st.curlFringe ? [sideLock(ctx, st, -1), sideLock(ctx, st, 1)] : [];
     // Shadow that the fringe throws on the forehead.
     if (fringe) {
         out.shadow = `<g clip-path="url(#${ctx.faceClip})"><path d="${fringe.d}" transform="translate(3 10)" fill="${shadowOf(ctx.look.skin, 0.2, '#a03a5a')}" opacity="0.75"/></g>`;
@@ -388,14 +410,17 @@ export function drawHair(ctx) {
     out.crown = `<path d="${crown}" fill="${fill}"/>` + line(crown);
     let front = '';
     for (const l of locks) front += `<path d="${l}" fill="${fill}"/>` + line(l, 1.6);
+    if (st.curlFringe) front += curlSides(ctx, st, fill, p);
     if (fringe) front += `<path d="${fringe.d}" fill="${fill}"/>`;
-    else if (st.buzz) front += buzzTexture(ctx, crown, p);
-    else front += `<path d="${crown}" fill="${fill}"/>` + slickLines(ctx, st, p);
+    else if (st.buzz) front += buzzTexture(ctx, crown, p, st.extras.includes('quiff') ? 0.6 : 0.25);
+    else front += `<path d="${crown}" fill="${fill}"/>` + slickLines(ctx, st, p, crown);
     // Shine: a broken band across the crown, as hair catches the lantern.
     const clip = defs.clip(`<path d="${crown}"/>${fringe ? `<path d="${fringe.d}"/>` : ''}`);
     const ringY = g.skullY - g.skullR * 0.6;
     const rx = g.faceW + 10;
     if (!st.buzz) front += `<g clip-path="url(#${clip})">${shine(ctx, g.cx, ringY, rx * 0.86, p.shine)}</g>`;
+    if (st.curls) front += curlMarks(ctx, clip, p, st.curlFringe ? 30 : 20);
+    if (st.extras.includes('quiff')) front += quiff(ctx, fill, p);
     if (fringe) {
         front += line(fringe.edge, 1.8);
         for (const [a, b, tx, len, ny] of fringe.tips) {
@@ -403,7 +428,12 @@ export function drawHair(ctx) {
             front += `<path d="M${pts(mx, ny - 20)} Q${pts(mx + (tx - mx) * 0.4, ny + (len - ny) * 0.5, mx + (tx - mx) * 0.8, len - 8)}" fill="none" stroke="${p.dark}" stroke-width="1.6" stroke-linecap="round" opacity="0.65"/>`;
         }
     }
+    if (st.lock) front += strayLock(ctx, fill, p);
     out.front += front;
+    if (st.extras.includes('puff')) {
+        out.behindHead += curlPuff(ctx, fill, p);
+        out.front += backTie(ctx);
+    }
     if (st.front) out.overBody += [-1, 1].map((s) => { const d = frontStrand(ctx, st, s); return `<path d="${d}" fill="${fill}"/>` + line(d, 1.5); }).join('');
     if (st.extras.includes('braid')) out.overBody += braid(ctx, -1, p);
     if (st.extras.includes('twin-braids')) out.overBody += braid(ctx, -1, p) + braid(ctx, 1, p);
@@ -442,10 +472,10 @@ function shine(ctx, cx, y, rx, colour) {
 }
 
 // Close-cropped hair: the skin shows through, so the colour is thinner and grainy.
-function buzzTexture(ctx, crown, p) {
+function buzzTexture(ctx, crown, p, skin = 0.25) {
     const { g, rng, defs } = ctx;
     const clip = defs.clip(`<path d="${crown}"/>`);
-    const round = defs.radial([[0, shade(p.base, 0.25)], [0.6, mix(p.base, ctx.look.skin, 0.25)], [1, shadowOf(mix(p.base, ctx.look.skin, 0.2), 0.25)]], g.cx - 20, g.skullY - g.skullR * 0.5, g.skullR * 1.3, 'userSpaceOnUse');
+    const round = defs.radial([[0, shade(mix(p.base, ctx.look.skin, skin * 0.6), 0.2)], [0.6, mix(p.base, ctx.look.skin, skin)], [1, shadowOf(mix(p.base, ctx.look.skin, skin * 0.8), 0.25)]], g.cx - 20, g.skullY - g.skullR * 0.5, g.skullR * 1.3, 'userSpaceOnUse');
     let out = `<path d="${crown}" fill="url(#${round})"/><g clip-path="url(#${clip})">`;
     for (let i = 0; i < 90; i += 1) {
         const x = g.cx + rng.range(-g.faceW - 10, g.faceW + 10);
@@ -456,13 +486,15 @@ function buzzTexture(ctx, crown, p) {
     return out + `<path d="${crown}" fill="none" stroke="${p.line}" stroke-width="1.4" opacity="0.6"/>`;
 }
 
-function slickLines(ctx, st, p) {
-    const { g } = ctx;
-    let out = '';
+function slickLines(ctx, st, p, crown) {
+    const { g, defs } = ctx;
+    const clip = defs.clip(`<path d="${crown}"/>`);
+    let out = `<g clip-path="url(#${clip})">`;
     for (let i = -3; i <= 3; i += 1) {
         const x = g.cx + i * 22;
         out += `<path d="M${pts(x, g.skullY + 10)} Q${pts(x + i * 6, g.skullY - 70, x + i * 12 + 30, g.skullY - g.skullR - 4)}" fill="none" stroke="${p.dark}" stroke-width="1.8" opacity="0.6"/>`;
     }
+    out += '</g>';
     return out + `<path d="M${pts(g.cx - g.faceW, g.skullY + 12)} Q${pts(g.cx, g.skullY - 14, g.cx + g.faceW, g.skullY + 12)}" fill="none" stroke="${p.line}" stroke-width="2"/>`;
 }
 

@@ -100,7 +100,7 @@ export function portraitSvg(look, { emblem, figureOnly = false }) {
     const g = bodyGeometry(look);
     const expr = expressionOf(look.expression, look.id);
     const accent = look.outfit.trim;
-    const ctx = { look, g, defs, rng, expr, emblem, accent, tieColour: accent };
+    const ctx = { look, g, defs, rng, expr, emblem, accent, tieColour: look.hair.tie ?? accent };
     const lanternAt = [82, 118];
     let body = '';
     if (!figureOnly) {
@@ -112,8 +112,16 @@ export function portraitSvg(look, { emblem, figureOnly = false }) {
     const hair = drawHair(ctx);
     const outfit = drawOutfit(ctx);
     const acc = drawAccessories(ctx);
-    const who = acc.back + hair.back + head.neck + outfit + acc.neck + hair.behindHead + head.ears + head.face + hair.shadow + acc.skin + head.features + acc.face + hair.crown + hair.front + acc.hair + hair.overBody + acc.body;
-    body += `<g filter="url(#${rimLight(defs, look.lantern)})">${who}</g>`;
+    // A tilted head turns about the middle of the neck; the body stays square.
+    // A big build makes the body larger and the head, against it, smaller.
+    const pivot = g.neckTop + 70;
+    const headMove = g.tilt || g.headScale !== 1 ? `translate(${f(g.cx)} ${f(pivot)}) rotate(${f(g.tilt)}) scale(${f(g.headScale)}) translate(${f(-g.cx)} ${f(-pivot)})` : '';
+    const tilt = (layers) => (headMove ? `<g transform="${headMove}">${layers}</g>` : layers);
+    const who = tilt(acc.back + hair.back) + head.neck + outfit + acc.neck
+        + tilt(hair.behindHead + head.ears + head.face + hair.shadow + acc.skin + head.features + acc.face + hair.crown + hair.front + acc.hair + hair.overBody)
+        + acc.body;
+    const placed = g.drop || g.bodyScale !== 1 ? `<g transform="translate(${f(g.cx)} ${f(SIZE + g.drop)}) scale(${f(g.bodyScale)}) translate(${f(-g.cx)} ${f(-SIZE)})">${who}</g>` : who;
+    body += `<g filter="url(#${rimLight(defs, look.lantern)})">${placed}</g>`;
     if (figureOnly) return svgDocument(SIZE, SIZE, defs.toString(), body);
     // Warm light from the lantern over everything, and a gentle vignette.
     const warm = defs.radial([[0, look.lantern, 0.22], [1, look.lantern, 0]], lanternAt[0], lanternAt[1], 420, 'userSpaceOnUse');

@@ -26,6 +26,13 @@ test('anything we cannot draw names the character and the field', () => {
         [{ skin: 'sunburnt' }, /x\.skin: unknown colour "sunburnt"/],
         [{ hair: { style: 'braid', colour: '#12' } }, /x\.hair\.colour/],
         [{ outfit: { ...good.outfit, trim: undefined } }, /x\.outfit\.trim/],
+        [{ build: 'giant' }, /x\.build: unknown build "giant"/],
+        [{ face: 'triangle' }, /x\.face: unknown face "triangle"/],
+        [{ pose: { tilt: 40 } }, /x\.pose\.tilt: 40 is not a number from -12 to 12/],
+        [{ pose: { lean: 1 } }, /x\.pose: unknown field "lean"/],
+        [{ accessories: [{ kind: 'scar', side: 'middle' }] }, /x\.accessories\[0\]\.side: unknown side "middle"/],
+        [{ accessories: ['freckles', { kind: 'scarf', colr: 'red' }] }, /x\.accessories\[1\]: unknown field "colr"/],
+        [{ accessories: [{ kind: 'scarf', colour: 'plaid' }] }, /x\.accessories\[0\]\.colour: unknown colour "plaid"/],
     ];
     for (const [change, message] of cases) {
         assert.throws(() => readLook('x', { ...good, ...change }, 'ember'), message, JSON.stringify(change));
@@ -36,6 +43,10 @@ test('anything we cannot draw names the character and the field', () => {
         [{ outfit: { ...good.outfit, style: 'toga' } }, /x\.outfit\.style: unknown style "toga"/],
         [{ accessories: ['cape'] }, /x\.accessories: unknown accessory "cape"/],
         [{ expression: 'smug' }, /x\.expression: unknown expression "smug"/],
+        [{ hair: { style: 'braid', colour: '#000000', fringe: 'bangs' } }, /x\.hair\.fringe: unknown fringe "bangs"/],
+        [{ accessories: [{ kind: 'hat', style: 'crown' }] }, /x\.accessories: unknown hat style "crown"/],
+        [{ accessories: [{ kind: 'scar', place: 'knee' }] }, /x\.accessories: scar cannot be at "knee"/],
+        [{ accessories: [{ kind: 'earring', style: 'hoop' }] }, /x\.accessories: unknown earring style "hoop"/],
     ];
     for (const [change, message] of drawn) assert.throws(() => draw({ ...good, ...change }), message, JSON.stringify(change));
 });

@@ -48,13 +48,25 @@ export function sparkle(x, y, r, colour = '#ffffff', opacity = 1) {
     return `<path d="M${pts(x, y - r)} Q${pts(x + k, y - k, x + r, y)} Q${pts(x + k, y + k, x, y + r)} Q${pts(x - k, y + k, x - r, y)} Q${pts(x - k, y - k, x, y - r)} Z" fill="${colour}" opacity="${f(opacity)}"/>`;
 }
 
-/** A rounded card with a gilt edge; what the mode pictures are drawn on. */
+// The empty band along the bottom of every mode card, where the menu prints the mode's name:
+// it starts this far from the top of the 270 px card and runs to its bottom edge.
+export const BAND_TOP = 206;
+
+/** The caption band: one look on every card, so the menu's label sits on it alike. */
+export function captionBand(defs, w, h) {
+    const shade = defs.linear([[0, '#0a0c1c', 0.72], [1, '#05060e', 0.86]]);
+    return `<rect x="0" y="${BAND_TOP}" width="${w}" height="${h - BAND_TOP}" fill="url(#${shade})"/>`
+        + `<rect x="0" y="${BAND_TOP}" width="${w}" height="2" fill="${GOLD}" opacity="0.85"/>`
+        + `<rect x="0" y="${BAND_TOP + 2}" width="${w}" height="1.5" fill="#000000" opacity="0.35"/>`;
+}
+
+/** A rounded card with a gilt edge and the caption band; what the mode pictures are drawn on. */
 export function card(defs, w, h, top, bottom, body) {
     const fill = defs.linear([[0, top], [1, bottom]]);
     const clip = defs.clip(`<rect x="6" y="6" width="${w - 12}" height="${h - 12}" rx="26"/>`);
     const edge = defs.linear([[0, '#fff0b8'], [0.5, GOLD], [1, '#9a6a1e']]);
     return `<rect x="6" y="6" width="${w - 12}" height="${h - 12}" rx="26" fill="url(#${fill})"/>`
-        + `<g clip-path="url(#${clip})">${body}</g>`
+        + `<g clip-path="url(#${clip})">${body}${captionBand(defs, w, h)}</g>`
         + `<rect x="6" y="6" width="${w - 12}" height="${h - 12}" rx="26" fill="none" stroke="url(#${edge})" stroke-width="6"/>`
         + `<rect x="13" y="13" width="${w - 26}" height="${h - 26}" rx="20" fill="none" stroke="#ffffff" stroke-width="1.5" opacity="0.25"/>`;
 }
