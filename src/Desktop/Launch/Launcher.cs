@@ -130,6 +130,7 @@ internal static class Launcher
         fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);
         engine.AddService<IWindowControl>(window);
         engine.AddService<IPictureCheck>(pictures);
+        engine.TextMeasure = new FontTextMeasure(fonts);
         var content = LanternGame.Install(engine, pack, options.AdSeconds);
         fonts.Register(content.RankFontEn.Name, pack.Fonts.RankEn);
         fonts.Register(content.RankFontRu.Name, pack.Fonts.RankRu);

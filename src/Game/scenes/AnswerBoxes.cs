@@ -1,4 +1,5 @@
 using LanternQuiz.Game.Quiz;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -16,8 +17,8 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
     {
         for (var i = 0; i < MaxBoxes; i++)
         {
-            var box = Ui.Panel_(GameObject, $"Box{i}", new RectF(0, 0, 0, 0), Ui.Panel, 10);
-            var letter = Ui.Text(box.GameObject, "Letter", new RectF(0, 0, 0, 0), "", 34, Ui.Lantern, font);
+            var box = Ui.Panel_(GameObject, $"Box{i}", Places.Box(0, 0), Ui.Panel, 10);
+            var letter = Ui.Text(box.GameObject, "Letter", Place.Fill, "", 34, Ui.Lantern, font);
             box.GameObject.SetActive(false);
             _boxes.Add((box, letter));
         }
@@ -33,7 +34,6 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
         var count = Math.Min(name.Length, MaxBoxes);
         var width = GameObject.Layout.Width;
         var size = Math.Min(46f, (width - 4 * count) / Math.Max(count, 1));
-        var left = (width - count * (size + 4) + 4) / 2;
         for (var i = 0; i < _boxes.Count; i++)
         {
             var (box, letter) = _boxes[i];
@@ -41,8 +41,8 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
             box.GameObject.SetActive(shown);
             if (!shown)
                 continue;
-            box.GameObject.Layout = new RectF(left + i * (size + 4), (GameObject.Layout.Height - size - 8) / 2, size, size + 8);
-            letter.GameObject.Layout = new RectF(0, 0, size, size + 8);
+            // The row is a centred flow; each box is centred down it.
+            box.GameObject.Place = Place.Anchored(Anchor.CentreLeft, size, size + 8);
             letter.FontSize = size * 0.75f;
             letter.Text = i < answer.Text.Length ? answer.Text[i].ToString() : "";
             letter.Enabled = letter.Text.Length > 0;

@@ -21,17 +21,18 @@ internal sealed class ButtonsModeScreen : AnswerModeScreen
         TavikGame manager = null!;
         var chrome = ModeChrome.Build(sceneRoot, "ModeButtons", content, language, hooks, root =>
         {
-            Ui.Panel_(root, "Frame", new RectF(80, 112, 380, 380), Ui.Panel, 30);
-            portrait = Ui.PictureBox(root, "Portrait", new RectF(95, 127, 350, 350), null);
+            Ui.Panel_(root, "Frame", Places.Centred(380, 380, 112), Ui.Panel, 30);
+            portrait = Ui.PictureBox(root, "Portrait", Places.Centred(350, 350, 127), null);
             Ui.Clips(portrait.GameObject, ClipLibrary.PersFade());
+            Ui.FlowOf(root, "answers", Places.Band(510, 4 * 72 + 3 * 12, 40), 12);
             for (var i = 0; i < 4; i++)
             {
                 var slot = i;
-                buttons[i] = Ui.TextButton(root, $"Answer{i}", new RectF(40, 510 + i * 84, 460, 72), "", font, () => manager.ButtonAnswers(slot));
+                buttons[i] = Ui.TextButton(root, $"Answer{i}", Places.Wide(72, "answers"), "", font, () => manager.ButtonAnswers(slot));
                 names[i] = buttons[i].GameObject.FindChild("Text")!.GetComponent<Label>()!;
-                Ui.Text(buttons[i].GameObject, "Key", new RectF(10, 0, 30, 72), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Ui.Muted, font, HAlign.Left);
+                ModeChrome.KeyHint(buttons[i], i, font);
             }
-        }, new RectF(200, 232, 140, 140), content.Pack.Settings.ContinuePrice.Buttons);
+        }, Places.Centred(140, 140, 232), content.Pack.Settings.ContinuePrice.Buttons);
 
         manager = chrome.Root.AddComponent(new TavikGame
         {

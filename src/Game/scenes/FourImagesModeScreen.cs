@@ -1,6 +1,7 @@
 using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -23,24 +24,30 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
         TavikGame4Img manager = null!;
         var chrome = ModeChrome.Build(sceneRoot, "ModeFour", content, language, hooks, root =>
         {
-            Ui.Panel_(root, "NameCard", new RectF(40, 116, 460, 78), Ui.Panel, 24);
-            name = Ui.Text(root, "Name", new RectF(56, 120, 428, 70), "", 40, Ui.Lantern, font);
+            Ui.Panel_(root, "NameCard", Places.Centred(460, 78, 116), Ui.Panel, 24);
+            name = Ui.Text(root, "Name", Places.Centred(428, 70, 120), "", 40, Ui.Lantern, font);
             name.Outline = true;
+            // Two by two; a soft copy of each portrait behind it, like lantern light on the card, 8 wider all round.
+            const float card = 228, across = 12, down = 34, glow = 8;
+            root.AddComponent(new Grid { Group = "cards", Area = Places.Band(220, 2 * card + down, 36), Columns = 2, CellWidth = card, RowHeight = card, ColumnSpacing = across, RowSpacing = down });
+            root.AddComponent(new Grid
+            {
+                Group = "glows", Area = Places.Band(220 - glow, 2 * card + down + 2 * glow, 36 - glow), Columns = 2,
+                CellWidth = card + 2 * glow, RowHeight = card + 2 * glow, ColumnSpacing = across - 2 * glow, RowSpacing = down - 2 * glow,
+            });
             for (var i = 0; i < 4; i++)
             {
                 var slot = i;
-                var x = 36 + (i % 2) * 240;
-                var y = 220 + (i / 2) * 262;
-                // A soft copy of the portrait behind it, like lantern light on the card.
-                glows[i] = Ui.PictureBox(root, $"Glow{i}", new RectF(x - 8, y - 8, 244, 244), null);
+                glows[i] = Ui.PictureBox(root, $"Glow{i}", Places.In("glows", card + 2 * glow, card + 2 * glow), null);
                 glows[i].Tint = new ColorF(1, 0.85f, 0.55f, 0.35f);
-                buttons[i] = Ui.PictureButton(root, $"Answer{i}", new RectF(x, y, 228, 228), null, () => manager.ButtonAnswers(slot));
+                buttons[i] = Ui.PictureButton(root, $"Answer{i}", Places.In("cards", card, card), null, () => manager.ButtonAnswers(slot));
                 buttons[i].GameObject.GetComponent<Image>()!.Tint = Ui.ButtonFill;
-                pictures[i] = Ui.PictureBox(buttons[i].GameObject, "Picture", new RectF(6, 6, 216, 216), null);
+                buttons[i].GameObject.Padding = Edges.All(6);
+                pictures[i] = Ui.PictureBox(buttons[i].GameObject, "Picture", Place.Fill, null);
                 Ui.Clips(pictures[i].GameObject, new AnimationClip("SpawnFade").Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.2f, 0)));
-                Ui.Text(buttons[i].GameObject, "Key", new RectF(10, 6, 30, 30), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, Ui.Cream, font, HAlign.Left).Outline = true;
+                Ui.Text(buttons[i].GameObject, "Key", Place.Anchored(Anchor.TopLeft, 30, 30, 4, 0), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, Ui.Cream, font, HAlign.Left).Outline = true;
             }
-        }, new RectF(200, 450, 140, 140), content.Pack.Settings.ContinuePrice.FourImages);
+        }, Places.Centred(140, 140, 450), content.Pack.Settings.ContinuePrice.FourImages);
 
         manager = chrome.Root.AddComponent(new TavikGame4Img
         {

@@ -3,6 +3,7 @@ using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -16,24 +17,25 @@ internal sealed class LevelBadge : Component
 {
     private Image _fill = null!;
     private Label _label = null!;
-    private float _width;
     private int _shownLevel = -1;
     private float _shownXp = -1;
     private int _shownLanguage = -1;
     private GameContent _content = null!;
 
-    public static void Build(GameObject parent, GameContent content, RectF rect)
+    public static void Build(GameObject parent, GameContent content, Place place)
     {
         const float labelWidth = 96;
-        var node = Ui.Node(parent, "LevelBadge", rect);
-        var bar = Ui.Node(node, "Bar", new RectF(labelWidth, 0, rect.Width - labelWidth, rect.Height));
-        Ui.Panel_(bar, "Track", new RectF(0, 0, bar.Layout.Width, rect.Height), Ui.ButtonFill, rect.Height / 2).RaycastTarget = false;
-        var fill = Ui.Panel_(bar, "Fill", new RectF(0, 0, 0, rect.Height), Ui.Lantern, rect.Height / 2);
+        const float height = 14;
+        var node = Ui.Node(parent, "LevelBadge", place);
+        var bar = Ui.Node(node, "Bar", Place.Fill with { Margin = new Edges(labelWidth, 0, 0, 0) });
+        Ui.Panel_(bar, "Track", Place.Fill, Ui.ButtonFill, height / 2).RaycastTarget = false;
+        var fill = Ui.Panel_(bar, "Fill", Place.Fill with { Width = 0 }, Ui.Lantern, height / 2);
         fill.RaycastTarget = false;
-        var label = Ui.Text(node, "Level", new RectF(0, -7, labelWidth - 8, rect.Height + 14), "", 20, Ui.Cream, content.InterfaceFont, HAlign.Left);
+        // The number stands a little taller than the bar, centred on it.
+        var label = Ui.Text(node, "Level", Place.Anchored(Anchor.CentreLeft, labelWidth - 8, height + 14), "", 20, Ui.Cream, content.InterfaceFont, HAlign.Left);
         label.Outline = true;
         Ui.Clips(label.GameObject, ClipLibrary.LevelPop());
-        node.AddComponent(new LevelBadge { _fill = fill, _label = label, _width = bar.Layout.Width, _content = content });
+        node.AddComponent(new LevelBadge { _fill = fill, _label = label, _content = content });
     }
 
     protected override void Start() => Update();
@@ -51,7 +53,6 @@ internal sealed class LevelBadge : Component
         _shownXp = xp;
         _shownLanguage = language;
         _label.Text = string.Format(CultureInfo.InvariantCulture, _content.Text("levelShort", language), level);
-        var r = _fill.GameObject.Layout;
-        _fill.GameObject.Layout = r with { Width = _width * xp / 100f };
+        _fill.GameObject.Place = Place.Fill with { Width = xp / 100f };
     }
 }

@@ -1,5 +1,6 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -35,33 +36,58 @@ internal sealed class ModeChrome
         public Func<string?> RightAnswer = () => null;
     }
 
-    public static ModeChrome Build(GameObject sceneRoot, string name, GameContent content, int language, Hooks hooks,
-        Action<GameObject> buildBody, RectF markRect, int continuePrice)
-    {
-        var root = Ui.Node(sceneRoot, name, new RectF(0, 0, Canvas.Width, Canvas.Height));
-        root.AddComponent<AudioSource>();
-        var font = content.InterfaceFont;
-        Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height),
-            content.Picture(content.Pack.Settings.MenuPictures.ModeBackground), blocks: true);
+    /// <summary>What the top of every mode screen shows: the way back, the run's score, the best, the XP bar.</summary>
+    public sealed record Top(Button Back, Label Score, Label BestCaption, Label Best);
 
-        Localize(Ui.TextButton(root, "Back", new RectF(16, 18, 120, 58), "", font, () => hooks.Back(), size: 26), content, "back");
-        var score = Ui.Text(root, "Score", new RectF(190, 14, 160, 66), "0", 52, Ui.Lantern, font);
+    /// <summary>A mode screen's root over the whole canvas, with the mode background that takes every press behind the screen's controls.</summary>
+    public static GameObject ScreenRoot(GameObject sceneRoot, string name, GameContent content)
+    {
+        var root = Ui.Node(sceneRoot, name, Place.Fill);
+        root.AddComponent<AudioSource>();
+        Ui.PictureBox(root, "Background", Place.Fill, content.Picture(content.Pack.Settings.MenuPictures.ModeBackground), blocks: true);
+        return root;
+    }
+
+    /// <summary>Back at the left, the score in the middle, the best at the right, and the XP bar under them.</summary>
+    public static Top TopBar(GameObject root, GameContent content, Action back)
+    {
+        var font = content.InterfaceFont;
+        var backButton = Localize(Ui.TextButton(root, "Back", Place.Anchored(Anchor.TopLeft, 120, 58, 16, 18), "", font, back, size: 26), content, "back");
+        var score = Ui.Text(root, "Score", Places.Centred(160, 66, 14), "0", 52, Ui.Lantern, font);
         score.Outline = true;
-        var bestCaption = LocalizedText.Bind(Ui.Text(root, "BestCaption", new RectF(360, 22, 80, 50), "", 24, Ui.Muted, font, HAlign.Right), content, "max");
-        var best = Ui.Text(root, "Best", new RectF(444, 22, 84, 50), "0", 30, Ui.Cream, font, HAlign.Left);
-        LevelBadge.Build(root, content, new RectF(16, 84, 508, 14));
+        Ui.FlowOf(root, "best", new Place { Anchor = Anchor.TopRight, X = -12, Y = 22, AutoSize = Axes.Both }, 4, FlowDirection.Across);
+        var bestCaption = LocalizedText.Bind(Ui.Text(root, "BestCaption", Places.In("best", 80, 50), "", 24, Ui.Muted, font, HAlign.Right), content, "max");
+        var best = Ui.Text(root, "Best", Places.In("best", 84, 50), "0", 30, Ui.Cream, font, HAlign.Left);
+        LevelBadge.Build(root, content, Places.Band(84, 14, 16));
+        return new Top(backButton, score, bestCaption, best);
+    }
+
+    /// <summary>Help and Skip side by side at the foot of a mode screen.</summary>
+    public static (Button Help, Button Skip) Footer(GameObject root, GameContent content, Action help, Action skip)
+    {
+        var font = content.InterfaceFont;
+        Ui.FlowOf(root, "footer", Places.Foot(32, 70), 20, FlowDirection.Across, Justify.Centre);
+        var helpButton = Localize(Ui.TextButton(root, "Help", Places.In("footer", 220, 70), "", font, help), content, "help");
+        var skipButton = Localize(Ui.TextButton(root, "Skip", Places.In("footer", 220, 70), "", font, skip), content, "skip");
+        return (helpButton, skipButton);
+    }
+
+    public static ModeChrome Build(GameObject sceneRoot, string name, GameContent content, int language, Hooks hooks,
+        Action<GameObject> buildBody, Place markPlace, int continuePrice)
+    {
+        var root = ScreenRoot(sceneRoot, name, content);
+        var top = TopBar(root, content, () => hooks.Back());
 
         buildBody(root);
 
-        var check = Ui.PictureBox(root, "CheckTrue", markRect, content.Picture(content.Pack.Settings.MenuPictures.CheckMark));
+        var check = Ui.PictureBox(root, "CheckTrue", markPlace, content.Picture(content.Pack.Settings.MenuPictures.CheckMark));
         check.GameObject.Visual.Alpha = 0;
         Ui.Clips(check.GameObject, ClipLibrary.Mark("checkTr"));
-        var cross = Ui.PictureBox(root, "CheckFalse", markRect, content.Picture(content.Pack.Settings.MenuPictures.CrossMark));
+        var cross = Ui.PictureBox(root, "CheckFalse", markPlace, content.Picture(content.Pack.Settings.MenuPictures.CrossMark));
         cross.GameObject.Visual.Alpha = 0;
         Ui.Clips(cross.GameObject, ClipLibrary.Mark("false"));
 
-        var help = Localize(Ui.TextButton(root, "Help", new RectF(40, 858, 220, 70), "", font, () => hooks.Help()), content, "help");
-        var skip = Localize(Ui.TextButton(root, "Skip", new RectF(280, 858, 220, 70), "", font, () => hooks.Skip()), content, "skip");
+        var (help, skip) = Footer(root, content, () => hooks.Help(), () => hooks.Skip());
         var lose = ResultDialogs.Lose(root, content, language, () => hooks.RightAnswer(),
             onContinue: () => hooks.Continue(), onContinuePaid: () => hooks.ContinuePaid(), continuePrice,
             onAgain: () => hooks.Again(), onMenu: () => hooks.Back());
@@ -69,7 +95,7 @@ internal sealed class ModeChrome
         root.SetActive(false);
         return new ModeChrome
         {
-            Root = root, Score = score, Best = best, BestCaption = bestCaption, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
+            Root = root, Score = top.Score, Best = top.Best, BestCaption = top.BestCaption, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
             Lose = lose, Win = win, Help = help, Skip = skip,
         };
     }
@@ -103,6 +129,15 @@ internal sealed class ModeChrome
         Help.Interactable = !lost;
         Skip.Interactable = !lost;
     };
+
+    /// <summary>The number key of an answer slot, small at the left edge of its button.</summary>
+    public static void KeyHint(Button button, int slot, FontRef font) =>
+        // Out in the button's own padding, over its whole height.
+        Ui.Text(button.GameObject, "Key", new Place
+        {
+            Anchor = Anchor.CentreLeft, X = 10 - Ui.ButtonPadding.Left, Width = 30, Height = 1, RelativeSize = Axes.Y,
+            Margin = new Edges(0, -Ui.ButtonPadding.Top, 0, -Ui.ButtonPadding.Bottom),
+        }, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Ui.Muted, font, HAlign.Left);
 
     /// <summary>Gives a text button's label a localized text.</summary>
     public static Button Localize(Button button, GameContent content, string key)

@@ -1,6 +1,7 @@
 using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -22,20 +23,21 @@ internal sealed class QuestionModeScreen : AnswerModeScreen
         TavikQuestion manager = null!;
         var chrome = ModeChrome.Build(sceneRoot, "ModeQuestion", content, language, hooks, root =>
         {
-            Ui.Panel_(root, "Card", new RectF(30, 118, 480, 330), Ui.Panel, 30);
-            question = Ui.Text(root, "Question", new RectF(54, 138, 432, 290), "", 36, Ui.Cream, font, wrap: true);
+            Ui.Panel_(root, "Card", Places.Centred(480, 330, 118), Ui.Panel, 30);
+            question = Ui.Text(root, "Question", Places.Centred(432, 290, 138), "", 36, Ui.Cream, font, wrap: true);
             question.MinFontSize = 18;
+            Ui.FlowOf(root, "answers", Places.Band(470, 4 * 82 + 3 * 12, 40), 12);
             for (var i = 0; i < 4; i++)
             {
                 var slot = i;
-                buttons[i] = Ui.TextButton(root, $"Answer{i}", new RectF(40, 470 + i * 94, 460, 82), "", font, () => manager.ButtonAnswers(slot), size: 28);
+                buttons[i] = Ui.TextButton(root, $"Answer{i}", Places.Wide(82, "answers"), "", font, () => manager.ButtonAnswers(slot), size: 28);
                 names[i] = buttons[i].GameObject.FindChild("Text")!.GetComponent<Label>()!;
-                Ui.Text(buttons[i].GameObject, "Key", new RectF(10, 0, 30, 82), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Ui.Muted, font, HAlign.Left);
+                ModeChrome.KeyHint(buttons[i], i, font);
                 Ui.Clips(buttons[i].GameObject,
                     new AnimationClip("ButGren").TintFromTo(Ui.Right, ColorF.White, 0.4f),
                     new AnimationClip("ButRed").TintFromTo(Ui.Wrong, ColorF.White, 0.4f));
             }
-        }, new RectF(390, 130, 110, 110), content.Pack.Settings.ContinuePrice.Question);
+        }, Place.Anchored(Anchor.TopRight, 110, 110, -40, 130), content.Pack.Settings.ContinuePrice.Question);
 
         manager = chrome.Root.AddComponent(new TavikQuestion
         {

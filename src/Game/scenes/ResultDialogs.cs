@@ -1,4 +1,5 @@
 using LanternQuiz.Game.Assets;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -16,20 +17,22 @@ internal static class ResultDialogs
         Action onContinue, Action onContinuePaid, int price, Action onAgain, Action onMenu)
     {
         var root = Overlay(screen, "Lose");
-        var panel = Ui.Panel_(root, "Panel", new RectF(50, 190, 440, 580), Ui.Panel with { A = 1 }, 28).GameObject;
+        // A column down the middle of the panel: the heading, the answer, and the choices.
+        var panel = Column(root, Places.Centred(440, 580, 190), top: 24, spacing: 10);
         var font = content.InterfaceFont;
-        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 24, 400, 130), "", 52, Ui.Wrong, font), content, "loseHeading");
+        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 130, 0), "", 52, Ui.Wrong, font), content, "loseHeading");
         heading.Wrap = true;
         heading.Outline = true;
-        var answer = Ui.Text(panel, "RightAnswer", new RectF(30, 160, 380, 80), "", 26, Ui.Cream, font, wrap: true);
-        var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", new RectF(40, 250, 360, 70), "", font, onContinue, fill: Ui.Right), content, "continue");
-        var paid = Ui.TextButton(panel, "ContinuePaid", new RectF(40, 330, 360, 70), "", font, onContinuePaid, fill: Ui.Gold);
+        var answer = Ui.Text(panel, "RightAnswer", Places.Centred(380, 80, 0) with { Margin = new Edges(0, -4, 0, 0) }, "", 26, Ui.Cream, font, wrap: true);
+        var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", Places.Centred(360, 70, 0), "", font, onContinue, fill: Ui.Right), content, "continue");
+        var paid = Ui.TextButton(panel, "ContinuePaid", Places.Centred(360, 70, 0), "", font, onContinuePaid, fill: Ui.Gold);
         LocalizedText.Bind(paid.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "continueFor", price);
-        paid.GameObject.FindChild("Text")!.Layout = new RectF(12, 4, 290, 62);
-        Ui.PictureBox(paid.GameObject, "Diamond", new RectF(302, 15, 40, 40), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
+        // The caption leaves room at its right for the diamond.
+        paid.GameObject.FindChild("Text")!.Place = Place.Fill with { Margin = new Edges(0, 0, 46, 0) };
+        Ui.PictureBox(paid.GameObject, "Diamond", Place.Anchored(Anchor.CentreRight, 40, 40, -6), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
         paid.GameObject.AddComponent(new PriceLook(paid, price));
-        var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", new RectF(40, 410, 360, 66), "", font, onAgain), content, "again");
-        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", new RectF(40, 486, 360, 62), "", font, onMenu), content, "menu");
+        var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", Places.Centred(360, 66, 0), "", font, onAgain), content, "again");
+        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(360, 62, 0), "", font, onMenu), content, "menu");
         // Esc takes the dialog's own way out: back to the menu.
         Dialog.Hold(root, onMenu);
         root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
@@ -40,20 +43,29 @@ internal static class ResultDialogs
     public static WinParts Win(GameObject screen, GameContent content, int language, Action onMenu)
     {
         var root = Overlay(screen, "Win");
-        var panel = Ui.Panel_(root, "Panel", new RectF(50, 260, 440, 420), Ui.Panel with { A = 1 }, 28).GameObject;
+        var panel = Column(root, Places.Centred(440, 420, 260), top: 20, spacing: 0);
         var font = content.InterfaceFont;
-        Ui.PictureBox(panel, "Star", new RectF(170, 20, 100, 100), content.Picture(content.Pack.Settings.MenuPictures.StarOn));
-        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 130, 400, 70), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");
+        Ui.PictureBox(panel, "Star", Places.Centred(100, 100, 0) with { Margin = new Edges(0, 0, 0, 10) }, content.Picture(content.Pack.Settings.MenuPictures.StarOn));
+        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 70, 0), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");
         heading.Outline = true;
-        LocalizedText.Bind(Ui.Text(panel, "Body", new RectF(30, 200, 380, 110), "", 24, Ui.Cream, font, wrap: true), content, "winBody");
-        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", new RectF(40, 330, 360, 66), "", font, onMenu, fill: Ui.Right), content, "menu");
+        LocalizedText.Bind(Ui.Text(panel, "Body", Places.Centred(380, 110, 0) with { Margin = new Edges(0, 0, 0, 20) }, "", 24, Ui.Cream, font, wrap: true), content, "winBody");
+        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(360, 66, 0), "", font, onMenu, fill: Ui.Right), content, "menu");
         Dialog.Hold(root, onMenu);
         return new WinParts(root, menu);
     }
 
+    // The dialog's opaque panel, its children one under another.
+    private static GameObject Column(GameObject root, Place place, float top, float spacing)
+    {
+        var panel = Ui.Panel_(root, "Panel", place, Ui.Panel with { A = 1 }, 28).GameObject;
+        panel.Padding = new Edges(0, top, 0, 0);
+        panel.AddComponent(new Flow { Spacing = spacing });
+        return panel;
+    }
+
     private static GameObject Overlay(GameObject screen, string name)
     {
-        var root = Ui.Node(screen, name, new RectF(0, 0, Canvas.Width, Canvas.Height));
+        var root = Ui.Node(screen, name, Place.Fill);
         var dim = root.AddComponent<Image>();
         dim.Tint = Ui.Dim;
         Ui.Clips(root, ClipLibrary.DialogIn());

@@ -1,4 +1,5 @@
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -20,26 +21,65 @@ internal static class Ui
 
     public static GameObject Node(GameObject parent, string name, RectF rect) => new(name, parent, rect);
 
-    public static Image Panel_(GameObject parent, string name, RectF rect, ColorF color, float radius = 18)
+    /// <summary>An object placed in its parent by a place (resolved by the layout pass).</summary>
+    public static GameObject Node(GameObject parent, string name, Place place) => new(name, parent) { Place = place };
+
+    /// <summary>A column (or, across, a row) of the children placed in it, <paramref name="spacing"/> apart.</summary>
+    public static GameObject Stack(GameObject parent, string name, Place place, float spacing, FlowDirection direction = FlowDirection.Down,
+        Justify justify = Justify.Start)
     {
-        var img = Node(parent, name, rect).AddComponent<Image>();
+        var node = Node(parent, name, place);
+        node.AddComponent(new Flow { Direction = direction, Spacing = spacing, Justify = justify });
+        return node;
+    }
+
+    /// <summary>
+    /// A named flow over some of an object's own children (they join it by <see cref="Place.In"/>),
+    /// lying in <paramref name="area"/>: the children stay where scripts find them.
+    /// </summary>
+    public static Flow FlowOf(GameObject obj, string group, Place area, float spacing, FlowDirection direction = FlowDirection.Down,
+        Justify justify = Justify.Start) =>
+        obj.AddComponent(new Flow { Group = group, Area = area, Spacing = spacing, Direction = direction, Justify = justify });
+
+    public static Image Panel_(GameObject parent, string name, RectF rect, ColorF color, float radius = 18) =>
+        Panel_(Node(parent, name, rect), color, radius);
+
+    public static Image Panel_(GameObject parent, string name, Place place, ColorF color, float radius = 18) =>
+        Panel_(Node(parent, name, place), color, radius);
+
+    private static Image Panel_(GameObject node, ColorF color, float radius)
+    {
+        var img = node.AddComponent<Image>();
         img.Tint = color;
         img.CornerRadius = radius;
         return img;
     }
 
-    public static Image PictureBox(GameObject parent, string name, RectF rect, Picture? picture, bool blocks = false)
+    public static Image PictureBox(GameObject parent, string name, RectF rect, Picture? picture, bool blocks = false) =>
+        PictureBox(Node(parent, name, rect), picture, blocks);
+
+    public static Image PictureBox(GameObject parent, string name, Place place, Picture? picture, bool blocks = false) =>
+        PictureBox(Node(parent, name, place), picture, blocks);
+
+    private static Image PictureBox(GameObject node, Picture? picture, bool blocks)
     {
-        var img = Node(parent, name, rect).AddComponent<Image>();
+        var img = node.AddComponent<Image>();
         img.Picture = picture;
         img.RaycastTarget = blocks;
         return img;
     }
 
     public static Label Text(GameObject parent, string name, RectF rect, string text, float size, ColorF color, FontRef font,
-        HAlign align = HAlign.Center, bool wrap = false)
+        HAlign align = HAlign.Center, bool wrap = false) =>
+        Text(Node(parent, name, rect), text, size, color, font, align, wrap);
+
+    public static Label Text(GameObject parent, string name, Place place, string text, float size, ColorF color, FontRef font,
+        HAlign align = HAlign.Center, bool wrap = false) =>
+        Text(Node(parent, name, place), text, size, color, font, align, wrap);
+
+    private static Label Text(GameObject node, string text, float size, ColorF color, FontRef font, HAlign align, bool wrap)
     {
-        var label = Node(parent, name, rect).AddComponent<Label>();
+        var label = node.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
@@ -49,23 +89,40 @@ internal static class Ui
         return label;
     }
 
-    /// <summary>A rounded button with a label child named "Text".</summary>
+    /// <summary>A rounded button with a label child named "Text" inside its padding.</summary>
     public static Button TextButton(GameObject parent, string name, RectF rect, string text, FontRef font, Action onPress,
-        float size = 30, ColorF? fill = null)
+        float size = 30, ColorF? fill = null) =>
+        TextButton(Node(parent, name, rect), text, font, onPress, size, fill);
+
+    /// <inheritdoc cref="TextButton(GameObject, string, RectF, string, FontRef, Action, float, ColorF?)"/>
+    public static Button TextButton(GameObject parent, string name, Place place, string text, FontRef font, Action onPress,
+        float size = 30, ColorF? fill = null) =>
+        TextButton(Node(parent, name, place), text, font, onPress, size, fill);
+
+    private static Button TextButton(GameObject node, string text, FontRef font, Action onPress, float size, ColorF? fill)
     {
-        var node = Node(parent, name, rect);
         var bg = node.AddComponent<Image>();
         bg.Tint = fill ?? ButtonFill;
         bg.CornerRadius = 22;
-        var label = Text(node, "Text", new RectF(12, 4, rect.Width - 24, rect.Height - 8), text, size, Cream, font, wrap: true);
+        node.Padding = ButtonPadding;
+        var label = Text(node, "Text", Place.Fill, text, size, Cream, font, wrap: true);
         label.MinFontSize = 14;
         return node.AddComponent<Button>().OnPress(onPress);
     }
 
-    /// <summary>A button showing a picture, optionally with a caption below it inside the button.</summary>
-    public static Button PictureButton(GameObject parent, string name, RectF rect, Picture? picture, Action onPress)
+    /// <summary>The space a text button keeps round its caption.</summary>
+    public static readonly Edges ButtonPadding = Edges.Symmetric(12, 4);
+
+    /// <summary>A button showing a picture.</summary>
+    public static Button PictureButton(GameObject parent, string name, RectF rect, Picture? picture, Action onPress) =>
+        PictureButton(Node(parent, name, rect), picture, onPress);
+
+    /// <inheritdoc cref="PictureButton(GameObject, string, RectF, Picture?, Action)"/>
+    public static Button PictureButton(GameObject parent, string name, Place place, Picture? picture, Action onPress) =>
+        PictureButton(Node(parent, name, place), picture, onPress);
+
+    private static Button PictureButton(GameObject node, Picture? picture, Action onPress)
     {
-        var node = Node(parent, name, rect);
         var img = node.AddComponent<Image>();
         img.Picture = picture;
         img.Tint = picture is null ? ButtonFill : ColorF.White;

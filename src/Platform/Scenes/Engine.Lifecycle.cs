@@ -54,6 +54,7 @@ public sealed partial class Engine
     internal void AfterActiveChange(GameObject obj, bool wasActiveInHierarchy)
     {
         MarkChanged();
+        MarkLayoutDirty();
         var now = obj.ActiveInHierarchy;
         if (now != wasActiveInHierarchy)
             ApplyActive(obj, now);

@@ -84,6 +84,23 @@ public sealed partial class Engine
     /// <summary>The button that has the keyboard focus, if any.</summary>
     public UI.Button? Focused => _pointer.Focused;
 
+    /// <summary>Measures text for boxes that grow with it; the host sets the font's measure, headless runs keep a rough one.</summary>
+    public Layout.ITextMeasure TextMeasure { get; set; } = new Layout.ApproximateTextMeasure();
+
+    /// <summary>Something a place depends on changed: places are resolved again before the next draw.</summary>
+    public void MarkLayoutDirty() => _layoutDirty = true;
+
+    private bool _layoutDirty = true;
+
+    /// <summary>Resolves every place now if anything changed since the last time.</summary>
+    public void ResolveLayout()
+    {
+        if (!_layoutDirty)
+            return;
+        _layoutDirty = false;
+        Layout.LayoutPass.Run(Roots, TextMeasure);
+    }
+
     /// <summary>The topmost active object at a canvas point that takes pointer presses.</summary>
     public GameObject? HitTest(float x, float y) => _pointer.HitTest(x, y);
 
@@ -217,6 +234,7 @@ public sealed partial class Engine
         // before the frame is drawn, so its first picture shows what its set-ups put there.
         Scenes.ApplyQueuedLoad();
         RunSetUps(LiveOrder());
+        ResolveLayout();
         Input.EndFrame();
     }
 
@@ -368,6 +386,7 @@ public sealed partial class Engine
     internal void MarkStructureChanged()
     {
         _layersDirty = true;
+        _layoutDirty = true;
         _orderDirty = true;
         _drawOrderDirty = true;
         MarkChanged();

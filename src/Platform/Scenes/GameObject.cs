@@ -1,3 +1,5 @@
+using LanternQuiz.Platform.Layout;
+
 namespace LanternQuiz.Platform.Scenes;
 
 /// <summary>
@@ -55,6 +57,26 @@ public sealed class GameObject
         get => _layout;
         set { _layout = value; Engine?.MarkChanged(); }
     }
+
+    /// <summary>
+    /// Where the object sits in its parent: when set, the layout pass works out <see cref="Layout"/>
+    /// from it (and from the parent's flow or grid) whenever something it depends on changes.
+    /// </summary>
+    public Place? Place
+    {
+        get => _place;
+        set { _place = value; Engine?.MarkLayoutDirty(); }
+    }
+
+    /// <summary>Space inside the object's rectangle kept clear of its placed children.</summary>
+    public Edges Padding
+    {
+        get => _padding;
+        set { _padding = value; Engine?.MarkLayoutDirty(); }
+    }
+
+    private Place? _place;
+    private Edges _padding;
 
     /// <summary>Offset from the layout place (x right, y down; z is depth for 3D objects).</summary>
     public Vector3F LocalPosition

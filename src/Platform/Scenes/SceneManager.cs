@@ -65,6 +65,8 @@ public sealed class SceneManager
         _builders[name](builder);
         Current = name;
         _engine.AttachRoots(builder.Roots);
+        // Places are resolved before anything reads a rectangle of the new scene.
+        _engine.ResolveLayout();
         _engine.Log.Write($"scene: loaded '{name}'");
         Loaded?.Invoke(name);
     }

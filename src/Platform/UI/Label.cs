@@ -18,7 +18,7 @@ public sealed class Label : Component
     public string Text
     {
         get => _text;
-        set { if (_text != value) { _text = value ?? ""; MarkChanged(); } }
+        set { if (_text != value) { _text = value ?? ""; MarkChanged(); GameObject?.Engine?.MarkLayoutDirty(); } }
     }
 
     /// <summary>The font.</summary>
@@ -32,7 +32,7 @@ public sealed class Label : Component
     public float FontSize
     {
         get => _fontSize;
-        set { _fontSize = value; MarkChanged(); }
+        set { _fontSize = value; MarkChanged(); GameObject?.Engine?.MarkLayoutDirty(); }
     }
 
     /// <summary>Text colour.</summary>
