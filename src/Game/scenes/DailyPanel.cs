@@ -4,6 +4,7 @@ using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Rewards;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -30,20 +31,23 @@ internal static class DailyPanel
 
         var font = content.InterfaceFont;
         // A root of its own above the game, so while it is open Tab reaches only its buttons.
-        var root = scene.Root(RootName, new RectF(0, 0, Canvas.Width, Canvas.Height));
+        var root = scene.Root(RootName);
+        root.Place = Place.Fill;
         root.DrawLayer = 10;
         root.AddComponent<Image>().Tint = Ui.Dim;
         root.AddComponent<AudioSource>();
-        var panel = Ui.Panel_(root, "Panel", new RectF(40, 160, 460, 640), Ui.Panel with { A = 1 }, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 640, 160), Ui.Panel with { A = 1 }, 28).GameObject;
         Ui.Clips(panel, ClipLibrary.DialogIn());
         panel.AddComponent(new PlayOnEnable("DialogIn"));
-        LocalizedText.Bind(Ui.Text(panel, "Title", new RectF(20, 18, 420, 60), "", 40, Ui.Lantern, font), content, "daily").Outline = true;
-        var cells = PrizeCells(Ui.Node(panel, "Prizes", new RectF(20, 90, 420, 230)), rewards.Prizes, content);
-        var countdown = Ui.Text(panel, "Countdown", new RectF(20, 330, 420, 48), "", 28, Ui.Cream, font);
+        LocalizedText.Bind(Ui.Text(panel, "Title", Places.Centred(420, 60, 18), "", 40, Ui.Lantern, font), content, "daily").Outline = true;
+        var cells = PrizeCells(Ui.Node(panel, "Prizes", Places.Band(90, 230, 20)), rewards.Prizes, content);
+        var countdown = Ui.Text(panel, "Countdown", Places.Band(330, 48, 20), "", 28, Ui.Cream, font);
 
-        var got = Ui.Node(panel, "Got", new RectF(20, 384, 420, 84));
-        var gotPicture = Ui.PictureBox(got, "Picture", new RectF(40, 2, 80, 80), null);
-        var gotText = Ui.Text(got, "Text", new RectF(128, 2, 260, 80), "", 34, Ui.Right, font, HAlign.Left);
+        // What was just claimed: its picture and its amount side by side.
+        var got = Ui.Stack(panel, "Got", Places.Band(384, 84, 20), 8, FlowDirection.Across);
+        got.Padding = new Edges(40, 2, 0, 0);
+        var gotPicture = Ui.PictureBox(got, "Picture", Places.Box(80, 80), null);
+        var gotText = Ui.Text(got, "Text", Places.Box(260, 80), "", 34, Ui.Right, font, HAlign.Left);
         gotText.Outline = true;
         Ui.Clips(got, new AnimationClip("PrizePop")
             .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.12f, 1))
@@ -51,8 +55,8 @@ internal static class DailyPanel
         got.SetActive(false);
 
         PanelView view = null!;
-        var claim = Ui.TextButton(panel, "Claim", new RectF(60, 480, 340, 70), "", font, () => view.Claim(), fill: Ui.Right);
-        var close = Ui.TextButton(panel, "Close", new RectF(60, 560, 340, 60), "", font, () => view.Hide());
+        var claim = Ui.TextButton(panel, "Claim", Places.Centred(340, 70, 480), "", font, () => view.Claim(), fill: Ui.Right);
+        var close = Ui.TextButton(panel, "Close", Places.Centred(340, 60, 560), "", font, () => view.Hide());
         LocalizedText.Bind(Caption(claim), content, "dailyClaim");
         LocalizedText.Bind(Caption(close), content, "close");
         var parts = new Parts(root, countdown, claim, got, gotPicture, gotText, cells);
@@ -60,10 +64,11 @@ internal static class DailyPanel
         Dialog.Hold(root, () => view.Hide());
         root.SetActive(false);
 
-        var open = Ui.TextButton(menu.Root, "Daily", new RectF(12, 72, 136, 46), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
+        var open = Ui.TextButton(menu.Root, "Daily", Place.Anchored(Anchor.TopLeft, 136, 46, 12, 72), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
         LocalizedText.Bind(Caption(open), content, "daily");
         open.GameObject.AddComponent<DailyRewardsss>();
-        var dot = Ui.Panel_(open.GameObject, "Ready", new RectF(120, -6, 20, 20), Ui.Wrong, 10);
+        // The dot sits on the button's top-right corner, out in its padding.
+        var dot = Ui.Panel_(open.GameObject, "Ready", Place.Anchored(Anchor.TopRight, 20, 20, 4 + Ui.ButtonPadding.Right, -6 - Ui.ButtonPadding.Top), Ui.Wrong, 10);
         dot.RaycastTarget = false;
         open.GameObject.AddComponent(new ReadyDot(dot.GameObject, rewards));
         return parts;
@@ -79,29 +84,30 @@ internal static class DailyPanel
     // Up to four a row, centred; each a picture with its amount under it and a check once taken.
     private static Image[] PrizeCells(GameObject area, IReadOnlyList<Prize> prizes, GameContent content)
     {
-        const float gap = 12;
+        const float gap = 12, width = 420, height = 230;
         var count = prizes.Count;
         var columns = Math.Clamp(count, 1, 4);
         var rows = (count + columns - 1) / columns;
-        var size = Math.Min(140, Math.Min((area.Layout.Width - (columns - 1) * gap) / columns, (area.Layout.Height - (rows - 1) * gap) / Math.Max(rows, 1)));
+        var size = Math.Min(140, Math.Min((width - (columns - 1) * gap) / columns, (height - (rows - 1) * gap) / Math.Max(rows, 1)));
+        area.AddComponent(new Grid { Columns = columns, CellWidth = size, RowHeight = size, ColumnSpacing = gap, RowSpacing = gap, CentreLastRow = true, CentreDown = true });
         var check = content.Picture(content.Pack.Settings.MenuPictures.CheckMark);
         var cells = new Image[count];
         for (var i = 0; i < count; i++)
         {
-            var row = i / columns;
-            var inRow = Math.Min(columns, count - row * columns);
-            var x = (area.Layout.Width - (inRow * size + (inRow - 1) * gap)) / 2 + (i % columns) * (size + gap);
-            var y = (area.Layout.Height - (rows * size + (rows - 1) * gap)) / 2 + row * (size + gap);
-            var cell = Ui.Panel_(area, $"Prize{i}", new RectF(x, y, size, size), Ui.ButtonFill, 16);
-            Ui.PictureBox(cell.GameObject, "Picture", new RectF(size * 0.12f, size * 0.06f, size * 0.76f, size * 0.62f), prizes[i].Picture);
-            var amount = Ui.Text(cell.GameObject, "Amount", new RectF(4, size * 0.68f, size - 8, size * 0.3f),
+            var cell = Ui.Panel_(area, $"Prize{i}", Places.Box(size, size), Ui.ButtonFill, 16);
+            // Parts of the cell, as shares of it: the picture above its amount, the check over the top-right corner.
+            Ui.PictureBox(cell.GameObject, "Picture", Share(0.12f, 0.06f, 0.76f, 0.62f, size), prizes[i].Picture);
+            var amount = Ui.Text(cell.GameObject, "Amount", Place.Fill with { Y = size * 0.68f, Height = 0.3f, Margin = new Edges(4, 0, 4, 0) },
                 "+" + prizes[i].Amount.ToString(CultureInfo.InvariantCulture), size * 0.24f, Ui.Cream, content.InterfaceFont);
             amount.Outline = true;
-            Ui.PictureBox(cell.GameObject, "Taken", new RectF(size * 0.62f, -size * 0.08f, size * 0.44f, size * 0.44f), check);
+            Ui.PictureBox(cell.GameObject, "Taken", Share(0.62f, -0.08f, 0.44f, 0.44f, size), check);
             cells[i] = cell;
         }
         return cells;
     }
+
+    private static Place Share(float x, float y, float width, float height, float size) =>
+        new() { X = x * size, Y = y * size, Width = width, Height = height, RelativeSize = Axes.Both };
 
     /// <summary>The panel while it is open: texts in the current language, the countdown and the claim.</summary>
     private sealed class PanelView(Parts parts, TimedRewards rewards, GameContent content) : Component

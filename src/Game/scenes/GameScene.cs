@@ -5,6 +5,7 @@ using LanternQuiz.Game.Quiz;
 using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -63,7 +64,7 @@ public static class GameScene
         var settings = SettingsPanel.Build(menu, content, scene.Engine, toast, sounds);
         screens.MenuDialogs.Add(settings);
         screens.MenuDialogs.Add(daily.Root);
-        LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", new RectF(250, 16, 112, 44), "", content.InterfaceFont,
+        LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
 
         var ctx = new ModeContext(content, levels, screens, rewards, language);
@@ -78,10 +79,10 @@ public static class GameScene
         var toSecond = menu.Root.AddComponent(new menuu2 { backGround = menu.Background, txttt = menu.Title, canGame = four.Root, canGame2 = letters.Root });
         var pics = content.Pack.Settings.MenuPictures;
         var font = content.InterfaceFont;
-        var entryButtons = Entry(menu, 0, "ButtonsMode", content.Picture(pics.ImageModeEn), font, buttons, screens, time, toFirst.BackAnim);
-        var entryQuestion = Entry(menu, 1, "QuestionMode", content.Picture(pics.QuestionModeEn), font, question, screens, time, toFirst.BackAnim2);
-        var entryFour = Entry(menu, 2, "FourImagesMode", content.Picture(pics.FourImagesMode), font, four, screens, time, toSecond.BackAnim);
-        var entryLetters = Entry(menu, 3, "LettersMode", content.Picture(pics.LettersMode), font, letters, screens, time, toSecond.BackAnim2);
+        var entryButtons = Entry(menu, "ButtonsMode", content.Picture(pics.ImageModeEn), font, buttons, screens, time, toFirst.BackAnim);
+        var entryQuestion = Entry(menu, "QuestionMode", content.Picture(pics.QuestionModeEn), font, question, screens, time, toFirst.BackAnim2);
+        var entryFour = Entry(menu, "FourImagesMode", content.Picture(pics.FourImagesMode), font, four, screens, time, toSecond.BackAnim);
+        var entryLetters = Entry(menu, "LettersMode", content.Picture(pics.LettersMode), font, letters, screens, time, toSecond.BackAnim2);
         foreach (var (entry, mode) in new[] { (entryButtons, "buttons"), (entryQuestion, "question"), (entryFour, "fourImages"), (entryLetters, "letters") })
             ModeAvailability.Add(entry.Root, entry.Root.Children[0].GetComponent<Button>()!, content, mode);
         menu.Language.ImageMode = entryButtons.Picture;
@@ -112,12 +113,12 @@ public static class GameScene
         });
     }
 
-    private static (GameObject Root, Image Picture, Label Caption) Entry(MenuScreen.Parts menu, int cell, string name, Picture? picture,
+    private static (GameObject Root, Image Picture, Label Caption) Entry(MenuScreen.Parts menu, string name, Picture? picture,
         FontRef font, ModeScreen mode, Screens screens, TimeMan time, Action transition)
     {
         Ui.Clips(mode.Root, ClipLibrary.CanvasGame(() => screens.Open(mode)));
         AnimPlay? press = null;
-        var entry = MenuScreen.AddModeEntry(menu, cell, name, picture, font, () =>
+        var entry = MenuScreen.AddModeEntry(menu, name, picture, font, () =>
         {
             press?.AnimPlayyy();
             time.TimeSet(1);
@@ -134,7 +135,7 @@ public static class GameScene
     // Over everything of the game scene while a mode comes in: it holds the keys and presses, and swallows Esc.
     private static GameObject TransitionLayer(GameObject root)
     {
-        var layer = Ui.Node(root, "Transition", new RectF(0, 0, Canvas.Width, Canvas.Height));
+        var layer = Ui.Node(root, "Transition", Place.Fill);
         layer.AddComponent(new Platform.Input.InputLayer { Escape = () => { } });
         layer.AddComponent<Image>().Tint = ColorF.Transparent;
         layer.SetActive(false);
@@ -155,11 +156,12 @@ public static class GameScene
     // seen on whatever screen it comes up.
     private static Toast BuildToast(SceneBuilder scene, GameContent content)
     {
-        var node = scene.Root("Toast", new RectF(30, 780, 480, 90));
+        var node = scene.Root("Toast");
+        node.Place = Places.Centred(480, 90, 780);
         node.DrawLayer = 500;
-        var panel = Ui.Panel_(node, "Panel", new RectF(0, 0, 480, 90), Ui.Panel, 22);
+        var panel = Ui.Panel_(node, "Panel", Place.Fill, Ui.Panel, 22);
         panel.RaycastTarget = false;
-        var text = Ui.Text(panel.GameObject, "Text", new RectF(16, 6, 448, 78), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);
+        var text = Ui.Text(panel.GameObject, "Text", Places.Inset(16, 6, 16, 6), "", 24, Ui.Cream, content.InterfaceFont, wrap: true);
         panel.GameObject.SetActive(false);
         return node.AddComponent(new Toast { Label = text, Notices = content.Notices });
     }

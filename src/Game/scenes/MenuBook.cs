@@ -1,6 +1,7 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.GuideBook;
 using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 
 namespace LanternQuiz.Game.Scenes;
@@ -8,14 +9,14 @@ namespace LanternQuiz.Game.Scenes;
 /// <summary>The menu's way into the guide book: the book's cover, named after the book's scene, with its caption under it.</summary>
 internal static class MenuBook
 {
-    public static readonly RectF Place = new(38, 128, 72, 101);
-
     public static GameObject Add(GameObject menuRoot, GameContent content)
     {
-        var cover = Ui.PictureBox(menuRoot, BookScene.Name, Place,
+        // The cover under the daily prize, its caption under it, a little wider than the cover.
+        Ui.FlowOf(menuRoot, "book", new Place { X = 10, Y = 128, Width = 128, AutoSize = Axes.Y }, 2);
+        var cover = Ui.PictureBox(menuRoot, BookScene.Name, Places.In("book", 72, 101) with { Anchor = Anchor.TopCentre },
             content.Picture(content.Pack.Settings.MenuPictures.BookCover), blocks: true);
         cover.GameObject.AddComponent<MenuButton>();
-        var caption = Ui.Text(menuRoot, "BookCaption", new RectF(Place.X - 28, Place.Bottom + 2, Place.Width + 56, 24), "", 18, Ui.Cream,
+        var caption = Ui.Text(menuRoot, "BookCaption", Places.In("book", 128, 24), "", 18, Ui.Cream,
             content.InterfaceFont);
         caption.Outline = true;
         caption.Text = BookPages.Texts.Get(content, "guide", Prefs.GetInt(Keys.Language));

@@ -3,6 +3,7 @@ using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Materials;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -24,42 +25,48 @@ internal static class MenuScreen
 
     public static Parts Build(GameObject sceneRoot, GameContent content, Engine engine)
     {
-        var root = Ui.Node(sceneRoot, "Menu", new RectF(0, 0, Canvas.Width, Canvas.Height));
+        var root = Ui.Node(sceneRoot, "Menu", Place.Fill);
         var pics = content.Pack.Settings.MenuPictures;
         var font = content.InterfaceFont;
-        var background = Ui.PictureBox(root, "Background", new RectF(0, 0, Canvas.Width, Canvas.Height), content.Picture(pics.MenuBackground), blocks: true);
+        var background = Ui.PictureBox(root, "Background", Place.Fill, content.Picture(pics.MenuBackground), blocks: true);
         Ui.Clips(background.GameObject, new AnimationClip("BackAnim")
             .Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.6f, 0.25f))
             .Track(ClipProperty.Scale, new Key(0, 1), new Key(0.6f, 1.12f)));
 
-        Ui.PictureBox(root, "DiamondIcon", new RectF(388, 20, 40, 40), content.Picture(pics.Diamond));
-        var diamonds = Ui.Text(root, "Diamonds", new RectF(432, 16, 96, 48), "0", 32, Ui.Cream, font, HAlign.Left);
+        // The wallet at the top right: the diamond and the balance beside it.
+        Ui.FlowOf(root, "wallet", new Place { Anchor = Anchor.TopRight, X = -12, Y = 16, AutoSize = Axes.Both }, 4, FlowDirection.Across);
+        Ui.PictureBox(root, "DiamondIcon", Places.In("wallet", 40, 40) with { Anchor = Anchor.CentreLeft }, content.Picture(pics.Diamond));
+        var diamonds = Ui.Text(root, "Diamonds", Places.In("wallet", 96, 48), "0", 32, Ui.Cream, font, HAlign.Left);
         diamonds.Outline = true;
 
-        var globe = Ui.PictureBox(root, "Globe", new RectF(170, 64, 200, 200), content.Picture(pics.Globe));
+        // The level globe with its number and caption on it, the XP bar and the stars under it.
+        var globe = Ui.PictureBox(root, "Globe", Places.Centred(200, 200, 64), content.Picture(pics.Globe));
         var material = new Material(engine.Shaders.Register(GlobeShader));
         material.SetFloat(LevelSystemss.HealthParameter, 0);
         material.SetColor("_LiquidColor", Ui.Lantern);
         globe.Material = material;
-        var level = Ui.Text(root, "LevelNumber", new RectF(170, 124, 200, 80), "0", 68, Ui.Cream, font);
+        var level = Ui.Text(root, "LevelNumber", Places.Centred(200, 80, 124), "0", 68, Ui.Cream, font);
         level.Outline = true;
         Ui.Clips(level.GameObject, ClipLibrary.LevelPop());
-        LocalizedText.Bind(Ui.Text(root, "LevelCaption", new RectF(170, 196, 200, 30), "", 20, Ui.Cream, font), content, "level").Outline = true;
+        LocalizedText.Bind(Ui.Text(root, "LevelCaption", Places.Centred(200, 30, 196), "", 20, Ui.Cream, font), content, "level").Outline = true;
 
+        // The unlit star sits below the lit one, so an unlit star still shows its outline.
+        const float star = 42, starGap = 4;
+        foreach (var row in new[] { "starSlots", "stars" })
+            Ui.FlowOf(root, row, Places.Centred(6 * star + 5 * starGap, star, 272), starGap, FlowDirection.Across);
         var stars = new Image[6];
         for (var i = 0; i < 6; i++)
         {
-            // The unlit star sits below the lit one, so an unlit star still shows its outline.
-            var rect = new RectF(134 + i * 46, 272, 42, 42);
-            Ui.PictureBox(root, $"StarSlot{i + 1}", rect, content.Picture(pics.StarOff));
-            stars[i] = Ui.PictureBox(root, $"Star{i + 1}", rect, content.Picture(pics.StarOn));
+            Ui.PictureBox(root, $"StarSlot{i + 1}", Places.In("starSlots", star, star), content.Picture(pics.StarOff));
+            stars[i] = Ui.PictureBox(root, $"Star{i + 1}", Places.In("stars", star, star), content.Picture(pics.StarOn));
         }
 
         var ranks = RankStrip(root, content);
-        var title = Ui.Text(root, "Title", new RectF(20, 382, 500, 56), "", 42, Ui.Cream, font);
+        var title = Ui.Text(root, "Title", Places.Centred(500, 56, 382), "", 42, Ui.Cream, font);
         title.Outline = true;
         LocalizedText.Bind(title, content, "title");
-        var modes = Ui.Node(root, "Modes", new RectF(0, 446, Canvas.Width, 500));
+        var modes = Ui.Node(root, "Modes", Places.Band(446, 500));
+        modes.AddComponent(new Grid { Area = Places.Band(0, 494, 30), Columns = 2, CellWidth = 230, RowHeight = 244, ColumnSpacing = 20, RowSpacing = 6, HiddenKeepCells = true });
 
         var language = root.AddComponent(new LanguageSystem
         {
@@ -83,9 +90,9 @@ internal static class MenuScreen
     public static void AddSoundSwitch(Parts menu, GameContent content, SoundPair sounds)
     {
         var font = content.InterfaceFont;
-        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", new RectF(12, 16, 112, 44), "", font, sounds.Toggle, size: 22));
-        var on = LocalizedText.Bind(Ui.Text(button.GameObject, "On", new RectF(8, 2, 96, 40), "", 22, Ui.Cream, font), content, "soundOn");
-        var off = LocalizedText.Bind(Ui.Text(button.GameObject, "Off", new RectF(8, 2, 96, 40), "", 22, Ui.Muted, font), content, "soundOff");
+        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", Place.Anchored(Anchor.TopLeft, 112, 44, 12, 16), "", font, sounds.Toggle, size: 22));
+        var on = LocalizedText.Bind(Ui.Text(button.GameObject, "On", Places.Inset(-4, -2, -4, -2), "", 22, Ui.Cream, font), content, "soundOn");
+        var off = LocalizedText.Bind(Ui.Text(button.GameObject, "Off", Places.Inset(-4, -2, -4, -2), "", 22, Ui.Muted, font), content, "soundOff");
         sounds.Menu = button.GameObject.AddComponent(new SoundControl { SouOnn = on.GameObject, SouOf = off.GameObject });
         sounds.ShowState();
     }
@@ -95,7 +102,7 @@ internal static class MenuScreen
     {
         var amount = content.Pack.Settings.FreeDiamonds;
         Ads.CoinsByAds action = null!;
-        var button = Ui.TextButton(menu.Root, "FreeDiamonds", new RectF(392, 72, 136, 46), "", content.InterfaceFont,
+        var button = Ui.TextButton(menu.Root, "FreeDiamonds", Place.Anchored(Anchor.TopRight, 136, 46, -12, 72), "", content.InterfaceFont,
             () => rewards.Request(action), size: 22, fill: Ui.Gold);
         LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "freeDiamonds", amount);
         action = button.GameObject.AddComponent(new Ads.CoinsByAds { Valuee = amount });
@@ -103,18 +110,16 @@ internal static class MenuScreen
 
     /// <summary>
     /// Adds a mode entry to the 2×2 grid under its own root (the root the mode flags show or
-    /// hide): a picture button with a caption under it.
+    /// hide): a picture button with a caption under it. A hidden entry keeps its cell.
     /// </summary>
-    public static (GameObject Root, Image Picture, Label Caption) AddModeEntry(Parts menu, int cell, string name, Picture? picture,
+    public static (GameObject Root, Image Picture, Label Caption) AddModeEntry(Parts menu, string name, Picture? picture,
         FontRef font, Action onPress)
     {
-        var x = 30 + (cell % 2) * 250;
-        var y = (cell / 2) * 250;
-        var entry = Ui.Node(menu.ModeEntries, "Entry" + name, new RectF(x, y, 230, 244));
-        var button = Ui.PictureButton(entry, name, new RectF(0, 0, 230, 200), picture, onPress);
+        var entry = Ui.Stack(menu.ModeEntries, "Entry" + name, Place.Fill, 2);
+        var button = Ui.PictureButton(entry, name, Places.Box(230, 200), picture, onPress);
         Ui.Clips(button.GameObject, new AnimationClip("Press").Track(ClipProperty.Scale, new Key(0, 1), new Key(0.08f, 0.93f), new Key(0.25f, 1)));
         button.GameObject.AddComponent(new AnimPlay { clip = new AnimationClip("Press") });
-        var caption = Ui.Text(entry, name + "Caption", new RectF(0, 202, 230, 36), "", 24, Ui.Cream, font);
+        var caption = Ui.Text(entry, name + "Caption", Places.Box(230, 36), "", 24, Ui.Cream, font);
         caption.Outline = true;
         return (entry, button.GameObject.GetComponent<Image>()!, caption);
     }
@@ -123,11 +128,12 @@ internal static class MenuScreen
 
     private static Ranks RankStrip(GameObject root, GameContent content)
     {
-        var heading = Ui.Text(root, "Rank", new RectF(70, 318, 400, 26), "", 20, Ui.Muted, content.RankFontEn);
+        var heading = Ui.Text(root, "Rank", Places.Centred(400, 26, 318), "", 20, Ui.Muted, content.RankFontEn);
+        Ui.FlowOf(root, "ranks", Places.Centred(4 * 110 + 3 * 8, 36, 344), 8, FlowDirection.Across);
         var titles = new Label[4];
         for (var i = 0; i < 4; i++)
         {
-            titles[i] = Ui.Text(root, $"Rank{i + 1}", new RectF(38 + i * 118, 344, 110, 36), "", 26, Ui.Muted, content.RankFontEn);
+            titles[i] = Ui.Text(root, $"Rank{i + 1}", Places.In("ranks", 110, 36), "", 26, Ui.Muted, content.RankFontEn);
             titles[i].MinFontSize = 14;
         }
         root.AddComponent(new RankHighlight(titles));
@@ -138,11 +144,14 @@ internal static class MenuScreen
     {
         var pics = content.Pack.Settings.MenuPictures;
         // The chosen language's marker: a lantern-coloured ring behind its flag.
-        var eng = Ui.Panel_(root, "MarkerEn", new RectF(130, 14, 56, 48), Ui.Lantern, 12);
-        var rus = Ui.Panel_(root, "MarkerRu", new RectF(190, 14, 56, 48), Ui.Lantern, 12);
+        // Two flags after the sound switch, each with its ring 4 wider all round; only one ring shows.
+        const float flagW = 48, flagH = 40, ring = 4, gap = 12, left = 134, top = 18;
+        Ui.FlowOf(root, "flags", Place.At(left, top, 2 * flagW + gap, flagH), gap, FlowDirection.Across);
+        var eng = Ui.Panel_(root, "MarkerEn", Place.At(left - ring, top - ring, flagW + 2 * ring, flagH + 2 * ring), Ui.Lantern, 12);
+        var rus = Ui.Panel_(root, "MarkerRu", Place.At(left + flagW + gap - ring, top - ring, flagW + 2 * ring, flagH + 2 * ring), Ui.Lantern, 12);
         eng.RaycastTarget = rus.RaycastTarget = false;
-        Ui.PictureButton(root, "English", new RectF(134, 18, 48, 40), content.Picture(pics.LanguageEn), language.valueEng);
-        Ui.PictureButton(root, "Russian", new RectF(194, 18, 48, 40), content.Picture(pics.LanguageRu), language.valueRus);
+        Ui.PictureButton(root, "English", Places.In("flags", flagW, flagH), content.Picture(pics.LanguageEn), language.valueEng);
+        Ui.PictureButton(root, "Russian", Places.In("flags", flagW, flagH), content.Picture(pics.LanguageRu), language.valueRus);
         language.LanEng = eng;
         language.LanRus = rus;
     }

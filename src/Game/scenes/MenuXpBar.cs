@@ -2,6 +2,7 @@ using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -13,11 +14,9 @@ namespace LanternQuiz.Game.Scenes;
 /// </summary>
 internal static class MenuXpBar
 {
-    public static readonly RectF Place = new(165, 254, 210, 16);
-
     public static LiquidBarExemple Add(GameObject menuRoot, GameContent content)
     {
-        var node = Ui.Node(menuRoot, "XpBar", Place);
+        var node = Ui.Node(menuRoot, "XpBar", Places.Centred(210, 16, 254));
         var image = node.AddComponent<Image>();
         image.KeepAspect = false;
         image.RaycastTarget = false;
@@ -31,7 +30,7 @@ internal static class MenuXpBar
             borderNoiseScale = 4f,
             borderDistortionAmount = 0.06f,
         };
-        var percent = Ui.Text(node, "Percent", new RectF(0, 0, Place.Width, Place.Height), "0", 13, Ui.Cream, content.InterfaceFont);
+        var percent = Ui.Text(node, "Percent", Place.Fill, "0", 13, Ui.Cream, content.InterfaceFont);
         percent.Outline = true;
         var shown = node.AddComponent(new LiquidBarExemple { bars = [bar], amountText = percent });
         // The feed runs before the bar each frame, so the first frame drawn already shows the XP.

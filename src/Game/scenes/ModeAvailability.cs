@@ -1,6 +1,7 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -17,10 +18,10 @@ internal sealed class ModeAvailability(Button card, Label reason, GameContent co
 
     public static void Add(GameObject entry, Button card, GameContent content, string mode)
     {
-        var r = card.GameObject.Layout;
-        var strip = Ui.Panel_(card.GameObject, "Unavailable", new RectF(8, r.Height / 2 - 30, r.Width - 16, 60), Ui.Night with { A = 0.88f }, 14);
+        var strip = Ui.Panel_(card.GameObject, "Unavailable", new Place { Anchor = Anchor.CentreLeft, Width = 1, Height = 60, RelativeSize = Axes.X, Margin = new Edges(8, 0, 8, 0) },
+            Ui.Night with { A = 0.88f }, 14);
         strip.RaycastTarget = false;
-        var reason = Ui.Text(strip.GameObject, "Reason", new RectF(6, 2, r.Width - 28, 56), "", 18, Ui.Cream, content.InterfaceFont, wrap: true);
+        var reason = Ui.Text(strip.GameObject, "Reason", Places.Inset(6, 2, 6, 2), "", 18, Ui.Cream, content.InterfaceFont, wrap: true);
         reason.MinFontSize = 11;
         strip.GameObject.SetActive(false);
         entry.AddComponent(new ModeAvailability(card, reason, content, mode));

@@ -1,5 +1,6 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.State;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 
 namespace LanternQuiz.Game.Scenes;
@@ -14,11 +15,12 @@ internal static class SaveNoticeStrip
 
     public static void Build(SceneBuilder scene, GameContent content)
     {
-        var root = scene.Root(RootName, new RectF(40, 930, 460, 27));
+        var root = scene.Root(RootName);
+        root.Place = Places.Foot(3, 27, 40);
         root.DrawLayer = 600;
-        var panel = Ui.Panel_(root, "Panel", new RectF(0, 0, 460, 27), Ui.Wrong with { A = 0.92f }, 13);
+        var panel = Ui.Panel_(root, "Panel", Place.Fill, Ui.Wrong with { A = 0.92f }, 13);
         panel.RaycastTarget = false;
-        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", new RectF(12, 1, 436, 25), "", 16, Ui.Cream, content.InterfaceFont), content, "saveProblem");
+        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", Places.Inset(12, 1, 12, 1), "", 16, Ui.Cream, content.InterfaceFont), content, "saveProblem");
         text.MinFontSize = 11;
         panel.GameObject.SetActive(false);
         root.AddComponent(new Follow(panel.GameObject));

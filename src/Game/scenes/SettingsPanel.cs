@@ -2,6 +2,7 @@ using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Hosting;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -23,44 +24,46 @@ internal static class SettingsPanel
     public static GameObject Build(MenuScreen.Parts menu, GameContent content, Engine engine, Toast toast, SoundPair sounds)
     {
         var font = content.InterfaceFont;
-        var root = Ui.Node(menu.Root, "Settings", new RectF(0, 0, Canvas.Width, Canvas.Height));
+        var root = Ui.Node(menu.Root, "Settings", Place.Fill);
         root.AddComponent<Image>().Tint = Ui.Dim;
         Dialog.Hold(root, () => root.SetActive(false));
         Ui.Clips(root, ClipLibrary.DialogIn());
         root.AddComponent(new PlayOnEnable("DialogIn"));
-        var panel = Ui.Panel_(root, "Panel", new RectF(40, 170, 460, 620), Ui.Panel, 28).GameObject;
-        LocalizedText.Bind(Ui.Text(panel, "Heading", new RectF(20, 18, 420, 60), "", 38, Ui.Lantern, font), content, "settings").Outline = true;
+        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 620, 170), Ui.Panel, 28).GameObject;
+        LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(420, 60, 18), "", 38, Ui.Lantern, font), content, "settings").Outline = true;
+        // The names of the settings down the left; each setting's control at the right of its name.
+        Ui.FlowOf(panel, "labels", new Place { X = Side, Y = FirstRow, Width = 240, AutoSize = Axes.Y }, RowGap);
 
         // The second sound switch: its two indicators are the "on" and "off" looks of its button.
         Row(panel, content, 0, "settingsSound");
-        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", new RectF(280, 100, 150, 56), "", font, sounds.Toggle, size: 24));
-        var soundOn = Ui.Panel_(soundButton.GameObject, "On", new RectF(0, 0, 150, 56), Ui.Right, 22);
-        LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", new RectF(0, 0, 150, 56), "", 24, Ui.Cream, font), content, "on");
-        var soundOff = Ui.Panel_(soundButton.GameObject, "Off", new RectF(0, 0, 150, 56), Ui.ButtonFill, 22);
-        LocalizedText.Bind(Ui.Text(soundOff.GameObject, "Text", new RectF(0, 0, 150, 56), "", 24, Ui.Muted, font), content, "off");
+        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", Control(0, ControlWidth), "", font, sounds.Toggle, size: 24));
+        var soundOn = Ui.Panel_(soundButton.GameObject, "On", Indicator, Ui.Right, 22);
+        LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", Place.Fill, "", 24, Ui.Cream, font), content, "on");
+        var soundOff = Ui.Panel_(soundButton.GameObject, "Off", Indicator, Ui.ButtonFill, 22);
+        LocalizedText.Bind(Ui.Text(soundOff.GameObject, "Text", Place.Fill, "", 24, Ui.Muted, font), content, "off");
         soundOn.RaycastTarget = soundOff.RaycastTarget = false;
         sounds.Settings = soundButton.GameObject.AddComponent(new soundGame { soundOn = soundOn, soundOff = soundOff });
         sounds.ShowState();
 
         Row(panel, content, 1, "settingsLanguage");
-        Ui.TextButton(panel, "LanguageEn", new RectF(280, 176, 70, 56), "EN", font, menu.Language.valueEng, size: 24);
-        Ui.TextButton(panel, "LanguageRu", new RectF(360, 176, 70, 56), "RU", font, menu.Language.valueRus, size: 24);
+        Ui.TextButton(panel, "LanguageEn", Control(1, 70, toTheLeft: 80), "EN", font, menu.Language.valueEng, size: 24);
+        Ui.TextButton(panel, "LanguageRu", Control(1, 70), "RU", font, menu.Language.valueRus, size: 24);
 
         var settings = Prefs.Store.GetSection(Section);
         var window = engine.GetService<IWindowControl>();
         Row(panel, content, 2, "settingsFullscreen");
-        Toggle(panel, content, "Fullscreen", 252, () => window?.IsFullscreen ?? settings.GetLong(FullscreenKey) == 1, on =>
+        Toggle(panel, content, "Fullscreen", 2, () => window?.IsFullscreen ?? settings.GetLong(FullscreenKey) == 1, on =>
         {
             settings.SetLong(FullscreenKey, on ? 1 : 0);
             window?.SetFullscreen(on);
         });
         Row(panel, content, 3, "settingsMotion");
-        Toggle(panel, content, "ReducedMotion", 328, () => settings.GetLong(ReducedMotionKey) == 1,
+        Toggle(panel, content, "ReducedMotion", 3, () => settings.GetLong(ReducedMotionKey) == 1,
             on => settings.SetLong(ReducedMotionKey, on ? 1 : 0));
 
-        var rate = Ui.TextButton(panel, "Rate", new RectF(30, 430, 400, 64), "", font, () => toast.Show(content.Text("rateThanks", Prefs.GetInt(Keys.Language))));
+        var rate = Ui.TextButton(panel, "Rate", Places.Centred(400, 64, 430), "", font, () => toast.Show(content.Text("rateThanks", Prefs.GetInt(Keys.Language))));
         menu.Language.rateUs = rate.GameObject.FindChild("Text")!.GetComponent<Label>();
-        LocalizedText.Bind(Ui.TextButton(panel, "Close", new RectF(30, 520, 400, 70), "", font, () => root.SetActive(false), fill: Ui.Right)
+        LocalizedText.Bind(Ui.TextButton(panel, "Close", Places.Centred(400, 70, 520), "", font, () => root.SetActive(false), fill: Ui.Right)
             .GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "close");
         root.SetActive(false);
 
@@ -70,13 +73,22 @@ internal static class SettingsPanel
         return root;
     }
 
-    private static void Row(GameObject panel, GameContent content, int row, string key) =>
-        LocalizedText.Bind(Ui.Text(panel, $"Label{row}", new RectF(30, 100 + row * 76, 240, 56), "", 28, Ui.Cream, content.InterfaceFont, HAlign.Left), content, key);
+    private const float Side = 30, FirstRow = 100, RowHeight = 56, RowGap = 20, ControlWidth = 150;
 
-    private static void Toggle(GameObject panel, GameContent content, string name, float y, Func<bool> isOn, Action<bool> set)
+    // An indicator fills its switch.
+    private static readonly Place Indicator = Place.Fill with { Margin = new Edges(-Ui.ButtonPadding.Left, -Ui.ButtonPadding.Top, -Ui.ButtonPadding.Right, -Ui.ButtonPadding.Bottom) };
+
+    private static void Row(GameObject panel, GameContent content, int row, string key) =>
+        LocalizedText.Bind(Ui.Text(panel, $"Label{row}", Places.In("labels", 240, RowHeight), "", 28, Ui.Cream, content.InterfaceFont, HAlign.Left), content, key);
+
+    // A row's control, at the right of the panel level with the row's name.
+    private static Place Control(int row, float width, float toTheLeft = 0) =>
+        Place.Anchored(Anchor.TopRight, width, RowHeight, -Side - toTheLeft, FirstRow + row * (RowHeight + RowGap));
+
+    private static void Toggle(GameObject panel, GameContent content, string name, int row, Func<bool> isOn, Action<bool> set)
     {
         Label label = null!;
-        var button = Ui.TextButton(panel, name, new RectF(280, y, 150, 56), "", content.InterfaceFont, () =>
+        var button = Ui.TextButton(panel, name, Control(row, ControlWidth), "", content.InterfaceFont, () =>
         {
             set(!isOn());
             label.Text = content.Text(isOn() ? "on" : "off", Prefs.GetInt(Keys.Language));

@@ -45,6 +45,9 @@ public abstract class LayoutGroup : Component
     /// <summary>Whether a child takes part in this one: shown, named to it, and not asking to be left alone.</summary>
     internal bool TakesPart(GameObject child) =>
         child.ActiveSelf && !child.IsDestroyed && child.Place?.In == Group && child.GetComponent<OutOfFlow>() is null;
+
+    /// <summary>Whether this one gives the child its rectangle (a grid that keeps cells places hidden children too).</summary>
+    internal virtual bool Places(GameObject child) => TakesPart(child);
 }
 
 /// <summary>Keeps a child of a flow or grid out of it: it is placed by its own <see cref="Place"/> (a badge over a row, say).</summary>
@@ -152,16 +155,28 @@ public sealed class Grid : LayoutGroup
     /// <summary>Centres a last row that is not full, and the whole grid across when its cells are narrower than it.</summary>
     public bool CentreLastRow { get; set; }
 
+    /// <summary>Centres the rows down the area when they are shorter than it.</summary>
+    public bool CentreDown { get; set; }
+
+    /// <summary>A hidden child keeps its cell (a board of fixed places); otherwise the others close up.</summary>
+    public bool HiddenKeepCells { get; set; }
+
+    internal override bool Places(GameObject child) => Counts(child);
+
+    private bool Counts(GameObject child) => HiddenKeepCells ? !child.IsDestroyed && child.Place?.In == Group && child.GetComponent<OutOfFlow>() is null : TakesPart(child);
+
     internal override void Arrange(GameObject obj, float left, float top, float width, float height)
     {
         var count = Count(obj);
         var columns = Math.Max(1, Columns);
         var rows = Math.Max(1, (count + columns - 1) / columns);
         var (cellW, cellH) = Cell(width, height, rows);
+        var block = rows * cellH + (rows - 1) * RowSpacing;
+        var down = CentreDown ? (height - block) / 2 : 0;
         var index = 0;
         foreach (var child in obj.Children)
         {
-            if (!TakesPart(child))
+            if (!Counts(child))
                 continue;
             var row = index / columns;
             var column = index % columns;
@@ -169,7 +184,7 @@ public sealed class Grid : LayoutGroup
             var rowWidth = inRow * cellW + (inRow - 1) * ColumnSpacing;
             var start = CentreLastRow ? (width - rowWidth) / 2 : 0;
             var x = start + column * (cellW + ColumnSpacing);
-            var y = row * (cellH + RowSpacing);
+            var y = down + row * (cellH + RowSpacing);
             var (w, h) = LayoutPass.SizeOf(child, cellW, cellH);
             var m = child.Place?.Margin ?? default;
             var anchor = child.Place?.Anchor ?? Anchor.TopLeft;
@@ -202,7 +217,7 @@ public sealed class Grid : LayoutGroup
     {
         var n = 0;
         foreach (var child in obj.Children)
-            if (TakesPart(child))
+            if (Counts(child))
                 n++;
         return n;
     }

@@ -62,7 +62,7 @@ internal static class LayoutPass
     private static bool PlacedByAGroup(GameObject obj, GameObject child)
     {
         foreach (var c in obj.Components)
-            if (c is LayoutGroup { Enabled: true } group && group.TakesPart(child))
+            if (c is LayoutGroup { Enabled: true } group && group.Places(child))
                 return true;
         return false;
     }
