@@ -111,8 +111,10 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         var y = (MathF.Round(_box.Y + rect.Y * s) - _box.Y) / s;
         var w = _view!.Width;
         var h = _view.Height;
+        Premultiplied.BeginFrom();
         Raylib.DrawTexturePro(_view.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w / s, h / s), Vector2.Zero, 0,
-            Paint.ToColor(tint, alpha));
+            Premultiplied.Of(Paint.ToColor(tint, alpha)));
+        Premultiplied.End();
     }
 
     // The engine's component list is kept between structural changes; walking it by index
@@ -290,10 +292,14 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         // Leaves are drawn back to front; coinciding leaves would fight over a depth buffer.
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        // The faces are premultiplied, and so is the view they make (the shadows are black, the
+        // edges opaque): what lies behind the book shows only where no leaf covers it.
+        Premultiplied.BeginFrom();
     }
 
     private static void End()
     {
+        Premultiplied.End();
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();

@@ -7,9 +7,9 @@ namespace LanternQuiz.Desktop.Rendering3D;
 
 /// <summary>
 /// Leaf faces drawn into textures with the 2D renderer's own picture and text drawing, at the
-/// window's pixel size (a page lying flat is drawn texel for pixel) and mipmapped, so the pages
-/// stay smooth as they tilt away. A face is drawn once and kept; the least recently shown go
-/// when there are too many.
+/// window's pixel size (a page lying flat is drawn texel for pixel), premultiplied (see
+/// <see cref="Premultiplied"/>) and mipmapped, so the pages stay smooth as they tilt away. A face
+/// is drawn once and kept; the least recently shown go when there are too many.
 /// </summary>
 internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDisposable
 {
@@ -62,9 +62,12 @@ internal sealed class FaceTextures(Action<GameObject, float> drawTree) : IDispos
         var target = ColorTarget.Create(Math.Max(1, (int)MathF.Ceiling(rect.Width * scale)), Math.Max(1, (int)MathF.Ceiling(rect.Height * scale)));
         Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Text and edges keep the paper under them opaque: the face is laid on the leaf premultiplied.
+        Premultiplied.BeginInto();
         Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Zoom = scale });
         drawTree(face, scale);
         Raylib.EndMode2D();
+        Premultiplied.End();
         Raylib.EndTextureMode();
         target.BuildMipmaps();
         Raylib.SetTextureFilter(target.Target.Texture, TextureFilter.Trilinear);

@@ -7,7 +7,8 @@ namespace LanternQuiz.Desktop.Rendering3D;
 /// <summary>
 /// Puts leaves into the 3D view with rlgl quads. The book's rectangle on the canvas is the view,
 /// its centre the world's origin; a leaf's layout rectangle (relative to the book) is where it
-/// lies unturned, its left edge the spine.
+/// lies unturned, its left edge the spine. The view is premultiplied: colours given here are
+/// black or opaque, or must be premultiplied too.
 /// </summary>
 internal readonly struct LeafPainter(RectF book, float cameraDistance)
 {

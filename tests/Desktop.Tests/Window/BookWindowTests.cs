@@ -2,6 +2,7 @@ using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Desktop.Tests.Support;
 using LanternQuiz.Desktop.Window;
 using LanternQuiz.Platform.Saving;
+using SkiaSharp;
 
 namespace LanternQuiz.Desktop.Tests.Window;
 
@@ -42,6 +43,40 @@ public sealed class BookWindowTests : IDisposable
         var turn = Shot("turn.png");
         Assert.True(Colours(turn) > 30, $"the book's screenshot has only {Colours(turn)} colours");
         Assert.True(Count(turn, new(20, 220, 500, 340), IsPaper) > 20_000, "no pages where the book lies");
+    }
+
+    // Behind the book lies a picture of pure green: any green in the page's letters is the
+    // background showing through them. Paper and every ink the pages use have more red than green.
+    [WindowFact]
+    public void ThePagesLettersShowNothingOfWhatLiesBehindTheBook()
+    {
+        var pack = PackCopy.Make(Path.Combine(_dir, "pack"), _ => { },
+            dir => File.WriteAllBytes(Path.Combine(dir, "pictures", "ui", "bg-mode.png"), Green(540, 960)));
+        var script = Path.Combine(_dir, "run.script");
+        File.WriteAllLines(script, ["frames 5", "click Game/Menu/Russian", "frames 5", "click Game/Menu/Book", "wait 1.5",
+            "click-text Серые Мотыльки", "wait 2", "shot guild.png", "quit"]);
+        var save = Path.Combine(_dir, "save");
+
+        using var game = new GameProcess("--content", pack, "--save-dir", save, "--script", script, "--seed", "1", "--frames", "3600", "--ad-seconds", "0");
+        var (exit, stderr) = game.Finish();
+
+        Assert.True(exit == 0, stderr);
+        var shot = Shot("guild.png");
+        // The right-hand page: the guild's caption, name, other name, about and members.
+        var page = (290f, 212f, 214f, 344f);
+        var letters = Count(shot, page, (r, _, _) => r < 200);
+        Assert.True(letters > 1500, $"only {letters} pixels of letters on the guild's page");
+        var greened = Count(shot, page, (r, g, _) => g > r + 6);
+        Assert.True(greened == 0, $"{greened} pixels of the page show the green behind the book (it has {letters} of letters)");
+        Assert.True(Count(shot, (10, 600, 520, 20), (r, g, b) => g > 200 && r < 60 && b < 60) > 1000, "the green background is not behind the book");
+    }
+
+    private static byte[] Green(int width, int height)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(new SKColor(0, 255, 0));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private DecodedPicture Shot(string name)
