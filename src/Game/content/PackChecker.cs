@@ -37,8 +37,9 @@ public static class PackChecker
         output.WriteLine(Invariant($"  buttons questions: {banks.Buttons.En.Count} English, {banks.Buttons.Ru.Count} Russian"));
         output.WriteLine(Invariant($"  text questions: {banks.Question.En.Count} English, {banks.Question.Ru.Count} Russian"));
         output.WriteLine(Invariant($"  four-images questions: {banks.FourImages.Count}"));
-        output.WriteLine(Invariant($"  letters questions: {banks.Letters.Count}"));
-        output.WriteLine(Invariant($"  pictures: {context!.Pictures.ByName.Count} ({pack.Pictures.Count} in use)"));
+        output.WriteLine(Invariant($"  letters questions: {banks.Letters.En.Count} English, {banks.Letters.Ru.Count} Russian"));
+        var aliases = context!.Aliases.Count == 0 ? "" : Invariant($", aliases: {context.Aliases.Count} ({pack.Pictures.Aliases.Count} in use)");
+        output.WriteLine(Invariant($"  pictures: {context!.Pictures.ByName.Count} ({pack.Pictures.Count} in use){aliases}"));
         output.WriteLine(Invariant($"  sounds: {CountSounds(pack.Sounds)}, music tracks: {pack.Settings.Playlist.Count}"));
         output.WriteLine(Invariant($"  book pages: {pack.Book.En.Pages.Count} English, {pack.Book.Ru.Pages.Count} Russian"));
         output.WriteLine(Invariant($"  interface texts: {pack.Texts.Count}"));

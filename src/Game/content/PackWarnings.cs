@@ -29,7 +29,8 @@ public static class PackWarnings
             "buttons" => banks.Buttons.For(language).Count,
             "question" => banks.Question.For(language).Count,
             "fourImages" => banks.FourImages.Count,
-            "letters" => banks.Letters.Count,
+            // The letters screen deals the English bank in either language until it takes a bank per language.
+            "letters" => banks.Letters.En.Count,
             _ => throw new ArgumentOutOfRangeException(nameof(mode)),
         };
         return count > 0 ? null : "empty";

@@ -20,7 +20,7 @@ public sealed class PackCheckerTests
             "  buttons questions: 2 English, 1 Russian",
             "  text questions: 2 English, 1 Russian",
             "  four-images questions: 2",
-            "  letters questions: 2",
+            "  letters questions: 2 English, 0 Russian",
             "  pictures: 7 (7 in use)",
             "  sounds: 8, music tracks: 2",
             "  book pages: 2 English, 1 Russian",
