@@ -1,4 +1,5 @@
 using System.Globalization;
+using LanternQuiz.Game.Content.Warnings;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.UI.Text;
 
@@ -17,7 +18,9 @@ public static class PackChecker
     /// <param name="output">Where the report goes.</param>
     /// <param name="fullDecode">Decodes a picture at a full path; returns null on success or what went wrong.</param>
     /// <param name="metrics">Measures text in a font file, for the warnings of texts too long for their boxes; null measures nothing.</param>
-    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode, Func<string, IGlyphMetrics?>? metrics = null)
+    /// <param name="decode">Decodes a picture at a full path into its pixels (null when it can't), for the warnings of look-alike portraits; null compares none.</param>
+    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode, Func<string, IGlyphMetrics?>? metrics = null,
+        Func<string, RgbaPicture?>? decode = null)
     {
         var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, fullDecode, checkEveryPicture: true);
         foreach (var problem in result.Problems)
@@ -28,7 +31,7 @@ public static class PackChecker
             output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
             return ExitFatal;
         }
-        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface));
+        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface), decode);
         foreach (var warning in warnings)
             output.WriteLine("warning: " + warning);
         var banks = pack.Banks;
