@@ -11,10 +11,12 @@ internal static class LookAlikes
     /// <summary>
     /// Hashes this close or closer are taken for look-alikes. The default pack's 45 portraits
     /// share one framing (a bust before a lantern-lit sky), so distinct characters come nearer
-    /// than unrelated pictures: their 990 pairs lie 8 to 42 bits apart (median 24; 5 pairs at 8,
-    /// 9 at 10). The same portrait brighter, with more contrast or saved at half size is 0 to 6
-    /// apart, and recoloured (red and blue swapped) 0 to 8, median 4. At 6 no two of the cast
-    /// are taken for one another and every retouched copy is, and most recolourings.
+    /// than unrelated pictures: their 990 pairs lie 8 to 48 bits apart (median 26; one pair at
+    /// 8, seven at 10), those set side by side in its four-portraits questions 10 to 38. The same
+    /// portrait at half size, brighter or with more contrast lies 0 to 4 from its original,
+    /// recoloured (two colour channels swapped) 0 to 8 with a median of 2, moved 6 pixels 0 to 12
+    /// with a median of 4. At 6 no two of the cast are taken for one another, and every retouched
+    /// copy is, with 85 of 90 recolourings. (Every hash has 31 bits set, so distances are even.)
     /// </summary>
     public const int AlikeAtMost = 6;
 
