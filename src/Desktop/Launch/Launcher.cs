@@ -7,6 +7,7 @@ using LanternQuiz.Desktop.Window;
 using LanternQuiz.Game;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
+using LanternQuiz.Game.Content.Warnings;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Logging;
@@ -30,7 +31,8 @@ internal static class Launcher
     {
         GameLog.Reset();
         if (options.CheckContent is { } packDir)
-            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check, font => FontFamily.Open(font, GameLog.Instance));
+            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check, font => FontFamily.Open(font, GameLog.Instance),
+                path => PictureDecoder.Decode(path, out _) is { } d ? new RgbaPicture(d.Width, d.Height, d.Rgba) : null);
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {

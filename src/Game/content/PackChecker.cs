@@ -1,4 +1,5 @@
 using System.Globalization;
+using LanternQuiz.Game.Content.Warnings;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.UI.Text;
 
@@ -17,7 +18,9 @@ public static class PackChecker
     /// <param name="output">Where the report goes.</param>
     /// <param name="fullDecode">Decodes a picture at a full path; returns null on success or what went wrong.</param>
     /// <param name="metrics">Measures text in a font file, for the warnings of texts too long for their boxes; null measures nothing.</param>
-    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode, Func<string, IGlyphMetrics?>? metrics = null)
+    /// <param name="decode">Decodes a picture at a full path into its pixels (null when it can't), for the warnings of look-alike portraits; null compares none.</param>
+    public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode, Func<string, IGlyphMetrics?>? metrics = null,
+        Func<string, RgbaPicture?>? decode = null)
     {
         var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, fullDecode, checkEveryPicture: true);
         foreach (var problem in result.Problems)
@@ -28,7 +31,7 @@ public static class PackChecker
             output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
             return ExitFatal;
         }
-        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface));
+        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface), decode);
         foreach (var warning in warnings)
             output.WriteLine("warning: " + warning);
         var banks = pack.Banks;
@@ -37,8 +40,9 @@ public static class PackChecker
         output.WriteLine(Invariant($"  buttons questions: {banks.Buttons.En.Count} English, {banks.Buttons.Ru.Count} Russian"));
         output.WriteLine(Invariant($"  text questions: {banks.Question.En.Count} English, {banks.Question.Ru.Count} Russian"));
         output.WriteLine(Invariant($"  four-images questions: {banks.FourImages.Count}"));
-        output.WriteLine(Invariant($"  letters questions: {banks.Letters.Count}"));
-        output.WriteLine(Invariant($"  pictures: {context!.Pictures.ByName.Count} ({pack.Pictures.Count} in use)"));
+        output.WriteLine(Invariant($"  letters questions: {banks.Letters.En.Count} English, {banks.Letters.Ru.Count} Russian"));
+        var aliases = context!.Aliases.Count == 0 ? "" : Invariant($", aliases: {context.Aliases.Count} ({pack.Pictures.Aliases.Count} in use)");
+        output.WriteLine(Invariant($"  pictures: {context!.Pictures.ByName.Count} ({pack.Pictures.Count} in use){aliases}"));
         output.WriteLine(Invariant($"  sounds: {CountSounds(pack.Sounds)}, music tracks: {pack.Settings.Playlist.Count}"));
         output.WriteLine(Invariant($"  book pages: {pack.Book.En.Pages.Count} English, {pack.Book.Ru.Pages.Count} Russian"));
         output.WriteLine(Invariant($"  interface texts: {pack.Texts.Count}"));

@@ -26,7 +26,22 @@ public sealed record Pack(
     BanksRecord Banks,
     IReadOnlyDictionary<string, LocalText> Texts,
     BookRecord Book,
-    PictureIndex Pictures);
+    PictureIndex Pictures)
+{
+    /// <summary>Where each bank record and character stood in pack.json, for the checker's warnings.</summary>
+    internal RecordPlaces Places { get; init; } = new();
+}
+
+/// <summary>The json path of each record kept, by the record itself (not its value: two banks may hold equal records).</summary>
+internal sealed class RecordPlaces
+{
+    private readonly Dictionary<object, string> _paths = new(ReferenceEqualityComparer.Instance);
+
+    public void Add(object record, string path) => _paths[record] = path;
+
+    /// <summary>The record's place, or <paramref name="otherwise"/> for a record read without one.</summary>
+    public string Of(object record, string otherwise) => _paths.GetValueOrDefault(record, otherwise);
+}
 
 public sealed record FontsRecord(string Interface, string RankEn, string RankRu);
 
@@ -49,11 +64,15 @@ public enum CharacterRank
 public sealed record CharacterRecord(
     string Id, LocalText Name, string Portrait, string Guild, CharacterRank Rank, LocalText Profile);
 
+/// <summary>
+/// The question banks. <see cref="Letters"/> has a bank per language: a pack that gives one list
+/// has it as the English bank and none in Russian.
+/// </summary>
 public sealed record BanksRecord(
     LanguageBank<ButtonsRecord> Buttons,
     LanguageBank<QuestionRecord> Question,
     IReadOnlyList<FourImagesRecord> FourImages,
-    IReadOnlyList<LettersRecord> Letters);
+    LanguageBank<LettersRecord> Letters);
 
 /// <summary>A portrait and the names offered; the first answer is right.</summary>
 public sealed record ButtonsRecord(string Picture, IReadOnlyList<string> Answers);

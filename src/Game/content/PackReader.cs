@@ -49,6 +49,7 @@ public static class PackReader
         if (format is not null && !(format is JsonNumberNode n && n.TryInt(out var f) && f == Format))
             context.Fatal(format, $"expected format {Format}, the one this game reads, found {format.Describe()}");
         var title = fields.Local("title", RecordScope.Fatal(context));
+        AliasReader.Read(context, fields.Node.Find(PackFields.AliasesField)?.Value);
         var settings = SettingsReader.Read(context, fields.Object("settings", PackFields.Settings), out var tiles);
         var fonts = MediaReader.ReadFonts(context, fields.Object("fonts", PackFields.Fonts));
         var sounds = MediaReader.ReadSounds(context, fields.Object("sounds", PackFields.Sounds));
@@ -59,9 +60,20 @@ public static class PackReader
         var book = BookReader.Read(context);
         if (context.FatalCount > 0)
             return null;
-        var index = new PictureIndex(new Dictionary<string, PictureInfo>(context.PictureChecks.Used, StringComparer.Ordinal));
-        return new Pack(context.Files.Root, Format, title!, settings!, fonts!, sounds!, guilds!, characters!,
-            banks!, texts!, book, index);
+        var index = new PictureIndex(new Dictionary<string, PictureInfo>(context.PictureChecks.Used, StringComparer.Ordinal),
+            new Dictionary<string, string>(context.PictureChecks.UsedAliases, StringComparer.Ordinal));
+        return new Pack(context.Files.Root, Format, title!, WithRussianFiller(settings!, banks!), fonts!, sounds!, guilds!, characters!,
+            banks!, texts!, book, index) { Places = context.Places };
+    }
+
+    // A pack with one filler text gets the Russian alphabet, which depends on the Russian names.
+    private static PackSettings WithRussianFiller(PackSettings settings, BanksRecord banks)
+    {
+        var letters = settings.Letters;
+        if (letters.Fillers.Ru != SettingsReader.RussianFillerLater)
+            return settings;
+        var ru = SettingsReader.RussianFiller(banks.Letters.Ru.Select(l => l.Name));
+        return settings with { Letters = letters with { Fillers = letters.Fillers with { Ru = ru } } };
     }
 
     private static JsonNode? ParsePackJson(PackContext context)

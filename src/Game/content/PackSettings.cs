@@ -28,8 +28,14 @@ public sealed record AdSecondsRecord(double Load, double Video, double NoVideo);
 
 public sealed record ModesRecord(bool Buttons, bool Letters, bool FourImages, bool Question);
 
-/// <summary>The number of letter tiles and the letters drawn onto tiles the name doesn't use.</summary>
-public sealed record LettersSettings(int Tiles, string Filler);
+/// <summary>The number of letter tiles and, per language, the letters drawn onto tiles the name doesn't use.</summary>
+public sealed record LettersSettings(int Tiles, LocalText Fillers)
+{
+    /// <summary>The English filler.</summary>
+    public string Filler => Fillers.En;
+
+    public string FillerFor(int language) => Fillers.For(language);
+}
 
 /// <summary>Asset names of the menu's pictures; one whose picture had a problem is null.</summary>
 public sealed record MenuPicturesRecord(

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LanternQuiz.Game.Content.Warnings;
 using LanternQuiz.Game.Scenes;
 using LanternQuiz.Platform.UI.Text;
 
@@ -6,17 +7,24 @@ namespace LanternQuiz.Game.Content;
 
 /// <summary>
 /// What the pack checker warns of in a pack that plays: a mode left with nothing to ask in a
-/// language (the menu shows it as unavailable), and a text that can't fit its box even at the
-/// smallest size the game shrinks it to. Warnings leave nothing out.
+/// language (the menu shows it as unavailable), a text that can't fit its box even at the
+/// smallest size the game shrinks it to, four portraits too alike to tell apart, and answers
+/// that give themselves away. Warnings leave nothing out.
 /// </summary>
 public static class PackWarnings
 {
-    public static IReadOnlyList<string> For(Pack pack, IGlyphMetrics? metrics)
+    /// <param name="pack">A pack that plays.</param>
+    /// <param name="metrics">Measures text in the interface font; null leaves out the texts that can't fit.</param>
+    /// <param name="decode">Decodes a picture at a full path, null when it can't; null leaves out the look-alike portraits.</param>
+    public static IReadOnlyList<string> For(Pack pack, IGlyphMetrics? metrics, Func<string, RgbaPicture?>? decode = null)
     {
         var warnings = new List<string>();
         EmptyBanks(pack, warnings);
         if (metrics is not null)
             Fits(pack, metrics, warnings);
+        if (decode is not null)
+            LookAlikes.Add(pack, decode, warnings);
+        Giveaways.Add(pack, warnings);
         return warnings;
     }
 
@@ -29,7 +37,8 @@ public static class PackWarnings
             "buttons" => banks.Buttons.For(language).Count,
             "question" => banks.Question.For(language).Count,
             "fourImages" => banks.FourImages.Count,
-            "letters" => banks.Letters.Count,
+            // The letters screen deals the English bank in either language until it takes a bank per language.
+            "letters" => banks.Letters.En.Count,
             _ => throw new ArgumentOutOfRangeException(nameof(mode)),
         };
         return count > 0 ? null : "empty";
@@ -68,21 +77,26 @@ public static class PackWarnings
             var tag = language == 1 ? "ru" : "en";
             var buttons = banks.Buttons.For(language);
             for (var i = 0; i < buttons.Count; i++)
+            {
+                var place = pack.Places.Of(buttons[i], $"banks.buttons.{tag}[{i}]");
                 for (var a = 0; a < buttons[i].Answers.Count; a++)
-                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], $"banks.buttons.{tag}[{i}].answers[{a}]", metrics, warnings);
+                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], $"{place}.answers[{a}]", metrics, warnings);
+            }
             var questions = banks.Question.For(language);
             for (var i = 0; i < questions.Count; i++)
             {
-                Fit(TextBoxes.QuestionText, questions[i].Text, $"banks.question.{tag}[{i}].text", metrics, warnings);
+                var place = pack.Places.Of(questions[i], $"banks.question.{tag}[{i}]");
+                Fit(TextBoxes.QuestionText, questions[i].Text, $"{place}.text", metrics, warnings);
                 for (var a = 0; a < questions[i].Answers.Count; a++)
-                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], $"banks.question.{tag}[{i}].answers[{a}]", metrics, warnings);
+                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], $"{place}.answers[{a}]", metrics, warnings);
             }
         }
         for (var i = 0; i < pack.Characters.Count; i++)
         {
             var c = pack.Characters[i];
-            Fit(TextBoxes.FourImagesName, c.Name.En, $"characters[{i}].name.en", metrics, warnings);
-            Fit(TextBoxes.FourImagesName, c.Name.Ru, $"characters[{i}].name.ru", metrics, warnings);
+            var place = pack.Places.Of(c, $"characters[{i}]");
+            Fit(TextBoxes.FourImagesName, c.Name.En, $"{place}.name.en", metrics, warnings);
+            Fit(TextBoxes.FourImagesName, c.Name.Ru, $"{place}.name.ru", metrics, warnings);
         }
     }
 

@@ -1,3 +1,4 @@
+using LanternQuiz.Game.Content;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -7,6 +8,7 @@ namespace LanternQuiz.Game.Ui;
 /// <summary>
 /// Switches the interface between English (0) and Russian (1): the captions it is given, the
 /// rank heading and titles with their font, the two mode pictures and the chosen-language marker.
+/// The captions are its own table's unless the pack's interface texts give them.
 /// The choice is kept under "Language"; the quiz modes read it themselves at their next question.
 /// </summary>
 public sealed class LanguageSystem : Component
@@ -48,6 +50,12 @@ public sealed class LanguageSystem : Component
     public Label? Continue;
     private string continuee = "";
 
+    /// <summary>
+    /// The pack's interface texts: an entry there takes the place of the table's in both
+    /// languages; null (or a key the pack doesn't give) keeps the table's own.
+    /// </summary>
+    public IReadOnlyDictionary<string, LocalText>? PackTexts;
+
     protected override void Start()
     {
         valuee = Prefs.GetInt(Keys.Language);
@@ -68,22 +76,55 @@ public sealed class LanguageSystem : Component
         Menu();
     }
 
+    // The built-in captions by the key a pack overrides them with; the keys are those of the
+    // game's other texts where one caption is shown by both.
+    private static readonly Dictionary<string, (string En, string Ru)> Table = new(StringComparer.Ordinal)
+    {
+        ["buttonsMode"] = ("Image Mode", "Угайдай Силует"),
+        ["questionMode"] = ("Question Mode", "Вопросы"),
+        ["rankKovan"] = ("Kovan", "Кован"),
+        ["rankMireth"] = ("Mireth", "Мирет"),
+        ["rankTassul"] = ("Tassul", "Тассул"),
+        ["rankVorund"] = ("Vorund", "Ворунд"),
+        ["rate"] = ("Rate", "Оценка"),
+        ["rank"] = ("Rank", "Ранг"),
+        ["max"] = ("max:", "Макс:"),
+        ["loseHeading"] = ("You\n Lose", "Ты\nПроиграл"),
+        ["again"] = ("Again", "Рестарт"),
+        ["continue"] = ("Continue", "Продолжить"),
+    };
+
+    /// <summary>The keys a pack may give to change this table's captions.</summary>
+    public static IReadOnlyCollection<string> TextKeys => Table.Keys;
+
+    /// <summary>A caption of the table in a language, the pack's where it gives one.</summary>
+    public static string Caption(IReadOnlyDictionary<string, LocalText>? pack, string key, int language)
+    {
+        if (pack is not null && pack.TryGetValue(key, out var text))
+            return text.For(language);
+        var builtIn = Table[key];
+        return language == 1 ? builtIn.Ru : builtIn.En;
+    }
+
     private void Menu()
     {
+        if (valuee is 0 or 1)
+        {
+            imggg = Caption(PackTexts, "buttonsMode", valuee);
+            quess = Caption(PackTexts, "questionMode", valuee);
+            g = Caption(PackTexts, "rankKovan", valuee);
+            c = Caption(PackTexts, "rankMireth", valuee);
+            j = Caption(PackTexts, "rankTassul", valuee);
+            h = Caption(PackTexts, "rankVorund", valuee);
+            rate = Caption(PackTexts, "rate", valuee);
+            rankR = Caption(PackTexts, "rank", valuee);
+            maxscoree = Caption(PackTexts, "max", valuee);
+            losee = Caption(PackTexts, "loseHeading", valuee);
+            againnn = Caption(PackTexts, "again", valuee);
+            continuee = Caption(PackTexts, "continue", valuee);
+        }
         if (valuee == 1)
         {
-            imggg = "Угайдай Силует";
-            quess = "Вопросы";
-            g = "Кован";
-            c = "Мирет";
-            j = "Тассул";
-            h = "Ворунд";
-            rate = "Оценка";
-            rankR = "Ранг";
-            maxscoree = "Макс:";
-            losee = "Ты\nПроиграл";
-            againnn = "Рестарт";
-            continuee = "Продолжить";
             SetRankFont(ranRusF);
             SetPicture(ImageMode, ImRus);
             SetPicture(QuestionMode, quesRus);
@@ -92,18 +133,6 @@ public sealed class LanguageSystem : Component
         }
         else if (valuee == 0)
         {
-            imggg = "Image Mode";
-            quess = "Question Mode";
-            g = "Kovan";
-            c = "Mireth";
-            j = "Tassul";
-            h = "Vorund";
-            rate = "Rate";
-            rankR = "Rank";
-            maxscoree = "max:";
-            losee = "You\n Lose";
-            againnn = "Again";
-            continuee = "Continue";
             SetRankFont(ranEngf);
             SetPicture(ImageMode, ImEng);
             SetPicture(QuestionMode, quesEng);

@@ -25,7 +25,7 @@ internal static class Playable
         var pictures = pack.Characters.Select(c => c.Portrait)
             .Concat(pack.Banks.Buttons.En.Concat(pack.Banks.Buttons.Ru).Select(b => b.Picture))
             .Concat(pack.Banks.FourImages.SelectMany(f => f.Pictures))
-            .Concat(pack.Banks.Letters.Select(l => l.Picture))
+            .Concat(pack.Banks.Letters.En.Concat(pack.Banks.Letters.Ru).Select(l => l.Picture))
             .Concat(s.Daily.Prizes.Select(p => p.Picture))
             .Concat(menu.OfType<string>());
         foreach (var name in pictures)
@@ -42,8 +42,10 @@ internal static class Playable
             return "a question offers no answers, more than four, or an empty one";
         if (pack.Banks.Question.En.Concat(pack.Banks.Question.Ru).Any(q => string.IsNullOrWhiteSpace(q.Text)))
             return "a question without text";
-        if (pack.Banks.Letters.FirstOrDefault(l => l.Name.Length > s.Letters.Tiles) is { } letters)
+        if (pack.Banks.Letters.En.Concat(pack.Banks.Letters.Ru).FirstOrDefault(l => l.Name.Length > s.Letters.Tiles) is { } letters)
             return $"the letters name \"{letters.Name}\" has more letters than the {s.Letters.Tiles} tiles";
+        if (s.Letters.FillerFor(0).Length == 0 || s.Letters.FillerFor(1).Length == 0)
+            return "a letters filler with no letters";
         var guilds = pack.Guilds.Select(g => g.Id).ToHashSet(StringComparer.Ordinal);
         if (pack.Characters.FirstOrDefault(c => !guilds.Contains(c.Guild)) is { } stray)
             return $"the character \"{stray.Id}\" belongs to no guild of the pack";

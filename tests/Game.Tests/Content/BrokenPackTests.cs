@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Platform.Logging;
 
@@ -108,10 +109,41 @@ public sealed class BrokenPackTests
             ["Interface texts"]),
         ["two files with one asset name"] = new(p => p.Write("pictures/extra/ui.png", TestPng.Make(1, 1)), false,
             [(null, "pictures/ui.png: expected one file per asset name, found \"ui\" also in \"pictures/extra/ui.png\"")], []),
+        ["alias naming no picture"] = new(p => Aliases(p, ("АРЕН", "Aren Val")), false,
+            [("\"АРЕН\": ^\"Aren Val\"", "aliases[\"АРЕН\"]: expected the asset name of a picture under pictures/, found \"Aren Val\", which names none")],
+            ["Picture aliases"]),
+        ["alias taking a picture's own name"] = new(p => Aliases(p, ("OSK", "Aren Vale")), false,
+            [("\"OSK\": ^\"Aren Vale\"", "aliases.OSK: expected a new asset name, found \"OSK\", which pictures/OSK.png already has")],
+            ["Picture aliases"]),
+        ["alias of an alias"] = new(p => Aliases(p, ("Aren", "Aren Vale"), ("A", "Aren")), false,
+            [("\"A\": ^\"Aren\"", "aliases.A: expected the asset name of a picture file, found \"Aren\", another alias")],
+            ["Picture aliases"]),
+        ["record naming an alias left out"] = new(p => Aliases(p, ("АРЕН", "UI")).Edit(pack =>
+                pack["banks"]!["letters"] = new JsonObject { ["en"] = new JsonArray(), ["ru"] = Pictures("АРЕН") }), false,
+        [
+            ("\"АРЕН\": ^\"UI\"", "aliases[\"АРЕН\"]: expected the asset name of a picture, found \"UI\", which names none (\"ui\" differs in case)"),
+            ("\"picture\": ^\"АРЕН\"", "banks.letters.ru[0].picture: expected a picture named \"АРЕН\", found only an alias of that name that was left out (see aliases)"),
+        ], ["Picture aliases", "Letters questions (Russian)"]),
+        ["Russian letters name longer than the tiles"] = new(p => Aliases(p, ("ЛИССАНДРА", "Bran Osk")).Edit(pack =>
+            {
+                pack["settings"]!["letters"]!["tiles"] = 8;
+                pack["banks"]!["letters"] = new JsonObject { ["en"] = Pictures("AREN"), ["ru"] = Pictures("ЛИССАНДРА") };
+            }), false,
+            [("\"picture\": ^\"ЛИССАНДРА\"", "banks.letters.ru[0].picture: expected a name of at most 8 characters (settings.letters.tiles), found 9 in \"ЛИССАНДРА\"")],
+            ["Letters questions (Russian)"]),
+        ["empty Russian filler"] = new(p => p.Edit(pack => pack["settings"]!["letters"]!["filler"] = new JsonObject { ["en"] = "ABC", ["ru"] = "" }), true,
+            [("\"ru\": ^\"\"", "settings.letters.filler.ru: expected at least one filler letter, found an empty text")], []),
         ["missing book"] = new(p => p.Delete("book/bible.ru.md"), false,
             [(null, "book/bible.ru.md: expected a file at \"book/bible.ru.md\", found nothing there")],
             ["Book (Russian)"]),
     };
+
+    private static FixturePack Aliases(FixturePack p, params (string Alias, string Picture)[] aliases) => p.Edit(pack =>
+        pack["aliases"] = new JsonObject(aliases.Select(a =>
+            KeyValuePair.Create(a.Alias, (JsonNode?)a.Picture))));
+
+    private static JsonArray Pictures(params string[] names) =>
+        [.. names.Select(n => (JsonNode)new JsonObject { ["picture"] = n })];
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 

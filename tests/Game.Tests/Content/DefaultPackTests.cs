@@ -13,4 +13,13 @@ public sealed class DefaultPackTests
         Assert.Equal([], result.Problems.Select(p => p.ToString()));
         Assert.NotNull(result.Pack);
     }
+
+    // Its portraits are compared in the desktop's tests, where the decoder is.
+    [Fact]
+    public void DefaultPackHasNoAnswerThatGivesItselfAway()
+    {
+        var pack = PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content"), new MemoryLog()).Pack!;
+
+        Assert.Equal([], PackWarnings.For(pack, metrics: null));
+    }
 }

@@ -15,17 +15,22 @@ public sealed class PackCheckerTests
         Assert.Equal(0, code);
         Assert.Equal(
         [
+            // The fixture's made-up names beside its two characters, and its one echo, are warned of and leave nothing out.
+            "warning: banks.buttons.en[0].answers[2]: \"Cale Dun\" is not the name of anyone in the cast; a player can rule it out",
+            "warning: banks.buttons.en[0].answers[3]: \"Dace Rill\" is not the name of anyone in the cast; a player can rule it out",
+            "warning: banks.question.ru[0].answers[0]: \"Хранители Углей\" alone of its options echoes the question's word \"хранит\"; a player can pick it without knowing",
+            "warning: banks.buttons.ru[0].answers[2]: \"Кейл Дан\" is not the name of anyone in the cast; a player can rule it out",
             $"Pack \"Lantern Oath\" in {fixture.Dir}",
             "  characters: 2, guilds: 2",
             "  buttons questions: 2 English, 1 Russian",
             "  text questions: 2 English, 1 Russian",
             "  four-images questions: 2",
-            "  letters questions: 2",
+            "  letters questions: 2 English, 0 Russian",
             "  pictures: 7 (7 in use)",
             "  sounds: 8, music tracks: 2",
             "  book pages: 2 English, 1 Russian",
             "  interface texts: 2",
-            "No problems.",
+            "No problems. 4 warnings above.",
             "",
         ], output.ToString().Split('\n'));
     }
@@ -55,7 +60,7 @@ public sealed class PackCheckerTests
             "pictures/spare-broken.png: expected a PNG picture in \"pictures/spare-broken.png\", found a file without the PNG signature",
             "pictures/spare.png: expected a picture that decodes, found \"pictures/spare.png\": bad zlib stream",
         ], lines[..3]);
-        Assert.Equal("3 problems; the pack plays without the records named above.", lines[^2]);
+        Assert.Equal("3 problems; the pack plays without the records named above. 4 warnings above.", lines[^2]);
         Assert.Equal(8, decoded.Count); // each picture once, and the broken one never reaches the decoder
     }
 
@@ -102,6 +107,6 @@ public sealed class PackCheckerTests
             "warning: banks.question.en[1].text: \"" + string.Join(' ', Enumerable.Repeat("Which of these ranks comes first of all?", 30))
                 + "\" does not fit the question card even at the smallest size (18 px); shorten it",
         ], lines[..2]);
-        Assert.Equal("No problems. 2 warnings above.", lines[^2]);
+        Assert.Equal("No problems. 5 warnings above.", lines[^2]);
     }
 }

@@ -29,7 +29,8 @@ public sealed class PackReaderTests
         Assert.Equal("Арен Вейл", pack.Banks.Buttons.For(1)[0].Answers[0]);
         Assert.Equal("What rank comes first?", pack.Banks.Question.En[1].Text);
         Assert.Equal(2, pack.Banks.FourImages[1].Pictures.Count);
-        Assert.Equal(["AREN", "OSK"], pack.Banks.Letters.Select(l => l.Name));
+        Assert.Equal(["AREN", "OSK"], pack.Banks.Letters.En.Select(l => l.Name));
+        Assert.Empty(pack.Banks.Letters.Ru);
         Assert.Equal("Правильный ответ: {0}", pack.Texts["loseRightAnswer"].Ru);
 
         var aren = pack.Pictures.Find("Aren Vale")!;

@@ -22,7 +22,7 @@ public sealed class PackSchemaTests
             : schema.RootElement.GetProperty("$defs").GetProperty(char.ToLowerInvariant(kind[0]) + kind[1..]);
 
         Assert.Equal(known.Order(StringComparer.Ordinal), node.GetProperty("properties").EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
-        Assert.Equal(known.Where(f => f != PackFields.SchemaField).Order(StringComparer.Ordinal),
+        Assert.Equal(known.Where(f => !PackFields.Optional.Contains(f)).Order(StringComparer.Ordinal),
             node.GetProperty("required").EnumerateArray().Select(r => r.GetString()!).Order(StringComparer.Ordinal));
         Assert.False(node.GetProperty("additionalProperties").GetBoolean());
     }

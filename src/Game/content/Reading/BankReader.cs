@@ -17,8 +17,7 @@ internal static class BankReader
             PackFields.QuestionRecord, ReadQuestion);
         var four = List(context, banks.Array("fourImages"), "Four-images questions", PackFields.FourImagesRecord,
             ReadFourImages);
-        var letters = List(context, banks.Array("letters"), "Letters questions", PackFields.LettersRecord,
-            (scope, f) => ReadLetters(scope, f, tiles));
+        var letters = Letters(context, banks, tiles);
         return buttons is null || question is null || four is null || letters is null
             ? null
             : new BanksRecord(buttons, question, four, letters);
@@ -50,6 +49,17 @@ internal static class BankReader
             return null;
         List<string> names = [.. pictures.Select(p => p!)];
         return (new FourImagesRecord(names), Key(names));
+    }
+
+    // One list is the English bank of a pack written before the Russian one could be given.
+    private static LanguageBank<LettersRecord>? Letters(PackContext context, Fields banks, int? tiles)
+    {
+        var node = banks.Get("letters");
+        (LettersRecord, string)? Read(RecordScope scope, Fields f) => ReadLetters(scope, f, tiles);
+        if (node is JsonObjectNode)
+            return ByLanguage(context, Fields.Of(context, node, Fields.Languages), "Letters questions", PackFields.LettersRecord, Read);
+        var list = List(context, banks.AsArray(node), "Letters questions", PackFields.LettersRecord, Read);
+        return list is null ? null : new LanguageBank<LettersRecord>(list, []);
     }
 
     private static (LettersRecord, string)? ReadLetters(RecordScope scope, Fields f, int? tiles)
@@ -91,7 +101,7 @@ internal static class BankReader
     }
 
     private static LanguageBank<T>? ByLanguage<T>(PackContext context, Fields? bank, string kind,
-        string[] known, Func<RecordScope, Fields, (T, string)?> read)
+        string[] known, Func<RecordScope, Fields, (T, string)?> read) where T : class
     {
         if (bank is null)
             return null;
@@ -101,7 +111,7 @@ internal static class BankReader
     }
 
     private static List<T>? List<T>(PackContext context, JsonArrayNode? list, string kind,
-        string[] known, Func<RecordScope, Fields, (T, string)?> read)
+        string[] known, Func<RecordScope, Fields, (T, string)?> read) where T : class
     {
         if (list is null)
             return null;
@@ -122,7 +132,10 @@ internal static class BankReader
                     seen.Add(r.Item2, item.Path);
             }
             if (scope.Keep() && result is { } kept)
+            {
                 records.Add(kept.Item1);
+                context.Places.Add(kept.Item1, item.Path);
+            }
         }
         return records;
     }

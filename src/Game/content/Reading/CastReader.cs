@@ -54,7 +54,11 @@ internal static class CastReader
             var profile = fields.Local("profile", scope);
             if (scope.Keep() && id is not null && name is not null && portrait is not null
                 && guild is not null && rank is not null && profile is not null)
-                characters.Add(new CharacterRecord(id, name, portrait, guild, rank.Value, profile));
+            {
+                var character = new CharacterRecord(id, name, portrait, guild, rank.Value, profile);
+                characters.Add(character);
+                context.Places.Add(character, item.Path);
+            }
         }
         return characters;
     }

@@ -17,6 +17,14 @@ internal sealed class PackContext(PackFiles files, ILog log, Func<string, string
     public PictureFolder Pictures { get; set; } = null!;
     public PictureChecks PictureChecks { get; } = new(fullDecode);
     public Suggest Suggest { get; } = new();
+
+    /// <summary>The pack's aliases that hold: new asset name → the picture file it names.</summary>
+    public Dictionary<string, PictureFile> Aliases { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Aliases left out, so a record naming one is told why it finds no picture.</summary>
+    public HashSet<string> LeftOutAliases { get; } = new(StringComparer.Ordinal);
+
+    public RecordPlaces Places { get; } = new();
     public IReadOnlyList<PackProblem> Problems => _problems;
     public int FatalCount { get; private set; }
 

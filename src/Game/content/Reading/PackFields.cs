@@ -5,7 +5,11 @@ internal static class PackFields
 {
     // "$schema" only lets an editor find pack.schema.json; nothing reads it.
     public const string SchemaField = "$schema";
-    public static readonly string[] Root = [SchemaField, "format", "title", "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
+    public const string AliasesField = "aliases";
+    public static readonly string[] Root = [SchemaField, "format", "title", AliasesField, "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
+
+    /// <summary>Fields a pack may leave out: packs written before them still read.</summary>
+    public static readonly IReadOnlySet<string> Optional = new HashSet<string>(StringComparer.Ordinal) { SchemaField, AliasesField };
     public static readonly string[] Settings = ["xp", "continuePrice", "freeDiamonds", "daily", "adAppKey", "adSeconds", "modes", "playlist", "letters", "menuPictures"];
     public static readonly string[] Xp = ["buttons", "letters", "fourImages", "question"];
     public static readonly string[] ContinuePrice = ["buttons", "question", "fourImages"];

@@ -7,6 +7,7 @@ internal sealed class PictureChecks(Func<string, string?>? fullDecode)
 {
     private readonly Dictionary<string, (PictureInfo? Info, string Message)> _done = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureInfo> _used = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
 
     /// <summary>Pictures that records use and that passed the check.</summary>
     public IReadOnlyDictionary<string, PictureInfo> Used => _used;
@@ -26,6 +27,16 @@ internal sealed class PictureChecks(Func<string, string?>? fullDecode)
     public bool WasChecked(string assetName) => _done.ContainsKey(assetName);
 
     public void MarkUsed(PictureInfo info) => _used[info.AssetName] = info;
+
+    /// <summary>An alias shows its picture's file under its own asset name.</summary>
+    public void MarkUsedAlias(string alias, PictureInfo picture)
+    {
+        _used[alias] = picture with { AssetName = alias };
+        _aliases[alias] = picture.AssetName;
+    }
+
+    /// <summary>The aliases that records use: alias → the asset name of its picture.</summary>
+    public IReadOnlyDictionary<string, string> UsedAliases => _aliases;
 
     private (PictureInfo?, string) Run(PictureFile file)
     {

@@ -12,21 +12,26 @@ internal static class References
         if (name is null || node is null)
             return null;
         var context = scope.Context;
-        if (!context.Pictures.ByName.TryGetValue(name, out var file))
+        var isAlias = context.Aliases.TryGetValue(name, out var file);
+        if (!isAlias && !context.Pictures.ByName.TryGetValue(name, out file))
         {
             var near = context.Pictures.NearestByCase(name);
-            scope.Problem(node, near is null
-                ? $"expected a picture named \"{name}\" under pictures/, found none"
-                : $"expected a picture named \"{name}\", found only \"{near.AssetName}\" ({near.RelativePath}), which differs in case");
+            scope.Problem(node, context.LeftOutAliases.Contains(name)
+                ? $"expected a picture named \"{name}\", found only an alias of that name that was left out (see aliases)"
+                : near is null
+                    ? $"expected a picture named \"{name}\" under pictures/, found none"
+                    : $"expected a picture named \"{name}\", found only \"{near.AssetName}\" ({near.RelativePath}), which differs in case");
             return null;
         }
-        var info = context.PictureChecks.Check(file, out var message);
+        var info = context.PictureChecks.Check(file!, out var message);
         if (info is null)
         {
             scope.Problem(node, message);
             return null;
         }
         context.PictureChecks.MarkUsed(info);
+        if (isAlias)
+            context.PictureChecks.MarkUsedAlias(name, info);
         return name;
     }
 

@@ -83,14 +83,42 @@ internal static class SettingsReader
         if (letters is null)
             return null;
         tiles = letters.Int("tiles", 1, MaxTiles);
-        var filler = letters.StringNode("filler");
+        var node = letters.Get("filler");
+        string? en, ru = RussianFillerLater;
+        if (node is JsonObjectNode)
+        {
+            var both = Fields.Of(context, node, Fields.Languages);
+            en = Filler(context, both?.StringNode("en"));
+            ru = Filler(context, both?.StringNode("ru"));
+        }
+        else
+        {
+            en = Filler(context, letters.AsString(node));
+        }
+        return tiles is null || en is null || ru is null ? null : new LettersSettings(tiles.Value, new LocalText(en, ru));
+    }
+
+    /// <summary>Stands for the Russian filler of a pack that gives one filler text, until the Russian names are known.</summary>
+    public const string RussianFillerLater = "";
+
+    private static string? Filler(PackContext context, JsonStringNode? filler)
+    {
         if (filler is { Value.Length: 0 })
             context.Fatal(filler, "expected at least one filler letter, found an empty text");
         else if (filler is not null && filler.Value.Any(char.IsWhiteSpace))
             context.Fatal(filler, $"expected letters only, found a space in {filler.Describe()}");
-        else if (tiles is not null && filler is not null)
-            return new LettersSettings(tiles.Value, filler.Value);
+        else
+            return filler?.Value;
         return null;
+    }
+
+    /// <summary>А to Я, and Ё too when a name to spell has it: a filler tile of Ё would otherwise give a name away.</summary>
+    public static string RussianFiller(IEnumerable<string> names)
+    {
+        const string Alphabet = "АБВГДЕЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯ";
+        return names.Any(n => n.Contains('Ё', StringComparison.Ordinal) || n.Contains('ё', StringComparison.Ordinal))
+            ? Alphabet.Insert(Alphabet.IndexOf('Е', StringComparison.Ordinal) + 1, "Ё")
+            : Alphabet;
     }
 
     private static MenuPicturesRecord? ReadMenuPictures(PackContext context, Fields? menu)
