@@ -1,5 +1,6 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
@@ -52,6 +53,8 @@ internal static class BookPages
             faces.Add(new(BlankPage(content, number), null));
         faces.Add(new(LiningFace("Lining"), null));
         faces.Add(BackCover(content, language));
+        foreach (var face in faces)
+            Layouts.Resolve(face.Root);
         return faces;
     }
 
@@ -63,11 +66,11 @@ internal static class BookPages
     private static Face Cover(GameContent content, int language)
     {
         var root = FaceRoot("Cover");
-        var art = Ui.PictureBox(root, "Art", new RectF(0, 0, Width, Height), content.Picture(content.Pack.Settings.MenuPictures.BookCover));
+        var art = Ui.PictureBox(root, "Art", Place.Fill, content.Picture(content.Pack.Settings.MenuPictures.BookCover));
         art.KeepAspect = false;
         if (art.Picture is null)
             art.Tint = Leather;
-        var title = Ui.Text(root, "Title", new RectF(30, 36, Width - 60, 40), content.Pack.Title.For(language), 24, Gilt, DisplayFont(content, language));
+        var title = Ui.Text(root, "Title", Places.Band(36, 40, 30), content.Pack.Title.For(language), 24, Gilt, DisplayFont(content, language));
         title.Outline = true;
         return new(root, null);
     }
@@ -75,27 +78,27 @@ internal static class BookPages
     private static GameObject LiningFace(string name)
     {
         var root = FaceRoot(name);
-        Ui.Panel_(root, "Paper", new RectF(0, 0, Width, Height), Lining, 0);
-        Ui.Panel_(root, "Frame", new RectF(12, 12, Width - 24, Height - 24), Gilt, 6);
-        Ui.Panel_(root, "Inside", new RectF(15, 15, Width - 30, Height - 30), Lining, 4);
+        Ui.Panel_(root, "Paper", Place.Fill, Lining, 0);
+        Ui.Panel_(root, "Frame", Places.Inset(12), Gilt, 6);
+        Ui.Panel_(root, "Inside", Places.Inset(15), Lining, 4);
         return root;
     }
 
     private static Face BackCover(GameContent content, int language)
     {
         var root = FaceRoot("BackCover");
-        Ui.Panel_(root, "Leather", new RectF(0, 0, Width, Height), Leather, 0);
-        Ui.Panel_(root, "Frame", new RectF(14, 14, Width - 28, Height - 28), Gilt, 6);
-        Ui.Panel_(root, "Inside", new RectF(17, 17, Width - 34, Height - 34), Leather, 4);
-        Ui.Text(root, "Title", new RectF(30, Height - 70, Width - 60, 30), content.Pack.Title.For(language), 16, Gilt, DisplayFont(content, language));
+        Ui.Panel_(root, "Leather", Place.Fill, Leather, 0);
+        Ui.Panel_(root, "Frame", Places.Inset(14), Gilt, 6);
+        Ui.Panel_(root, "Inside", Places.Inset(17), Leather, 4);
+        Ui.Text(root, "Title", Places.Foot(40, 30, 30), content.Pack.Title.For(language), 16, Gilt, DisplayFont(content, language));
         return new(root, null);
     }
 
     private static GameObject Paged(string name, GameContent content, int number)
     {
         var root = FaceRoot(name);
-        Ui.Panel_(root, "Paper", new RectF(0, 0, Width, Height), Paper, 0);
-        Ui.Text(root, "Number", new RectF(0, Height - 22, Width, 16), number.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Ui.Panel_(root, "Paper", Place.Fill, Paper, 0);
+        Ui.Text(root, "Number", Places.Foot(6, 16), number.ToString(System.Globalization.CultureInfo.InvariantCulture),
             10, Faded, content.InterfaceFont);
         return root;
     }
@@ -104,9 +107,9 @@ internal static class BookPages
     {
         var root = Paged("TitlePage", content, number);
         var title = book.Title.Length > 0 ? book.Title : content.Pack.Title.For(language);
-        Ui.Text(root, "Title", new RectF(Margin, 70, Width - 2 * Margin, 60), title, 28, Ink, DisplayFont(content, language), wrap: true);
-        Ui.Panel_(root, "Rule", new RectF(Width / 2 - 40, 140, 80, 2), Gilt, 0);
-        Body(root, "Text", new RectF(Margin + 6, 160, Width - 2 * Margin - 12, Height - 200), string.Join("\n\n", book.TitleParagraphs), content, 13)
+        Ui.Text(root, "Title", Places.Band(70, 60, Margin), title, 28, Ink, DisplayFont(content, language), wrap: true);
+        Ui.Panel_(root, "Rule", Places.Centred(80, 2, 140), Gilt, 0);
+        Body(root, "Text", Places.Inset(Margin + 6, 160, Margin + 6, 40), string.Join("\n\n", book.TitleParagraphs), content, 13)
             .HAlign = HAlign.Center;
         return root;
     }
@@ -115,22 +118,22 @@ internal static class BookPages
     {
         var root = Paged("WorldPage", content, number);
         Heading(root, page.Heading, content);
-        Body(root, "Text", new RectF(Margin, 58, Width - 2 * Margin, Height - 58 - 28), string.Join("\n\n", page.Paragraphs), content, 12);
+        Body(root, "Text", Places.Inset(Margin, 58, Margin, 28), string.Join("\n\n", page.Paragraphs), content, 12);
         return root;
     }
 
     private static GameObject GuildPage(GameContent content, GuildRecord guild, List<CharacterRecord> members, int language, int number)
     {
         var root = Paged("GuildPage", content, number);
-        Ui.Text(root, "Caption", new RectF(Margin, 16, Width - 2 * Margin, 16), Texts.Get(content, "guild", language), 11, Faded, content.InterfaceFont);
-        Ui.Text(root, "Name", new RectF(Margin, 32, Width - 2 * Margin, 32), guild.Name.For(language), 22, Ink, DisplayFont(content, language));
-        Ui.Text(root, "OtherName", new RectF(Margin, 64, Width - 2 * Margin, 18), guild.Name.For(1 - language), 12, Faded, content.InterfaceFont);
-        Ui.Panel_(root, "Rule", new RectF(Width / 2 - 40, 88, 80, 2), Gilt, 0);
-        Body(root, "About", new RectF(Margin, 98, Width - 2 * Margin, 170), guild.About.For(language), content, 12);
+        Ui.Text(root, "Caption", Places.Band(16, 16, Margin), Texts.Get(content, "guild", language), 11, Faded, content.InterfaceFont);
+        Ui.Text(root, "Name", Places.Band(32, 32, Margin), guild.Name.For(language), 22, Ink, DisplayFont(content, language));
+        Ui.Text(root, "OtherName", Places.Band(64, 18, Margin), guild.Name.For(1 - language), 12, Faded, content.InterfaceFont);
+        Ui.Panel_(root, "Rule", Places.Centred(80, 2, 88), Gilt, 0);
+        Body(root, "About", Places.Band(98, 170, Margin), guild.About.For(language), content, 12);
         if (members.Count > 0)
         {
             var names = string.Join(" · ", members.Select(m => m.Name.For(language)));
-            Body(root, "Members", new RectF(Margin, 274, Width - 2 * Margin, 64), names, content, 11).Color = Faded;
+            Body(root, "Members", Places.Band(274, 64, Margin), names, content, 11).Color = Faded;
         }
         return root;
     }
@@ -138,17 +141,17 @@ internal static class BookPages
     private static GameObject CharacterPage(GameContent content, CharacterRecord who, GuildRecord? guild, int language, int number)
     {
         var root = Paged("CharacterPage", content, number);
-        Ui.Panel_(root, "Frame", new RectF(Width / 2 - 72, 16, 144, 144), Gilt, 12);
-        var portrait = Ui.PictureBox(root, "Portrait", new RectF(Width / 2 - 69, 19, 138, 138), content.Picture(who.Portrait));
+        Ui.Panel_(root, "Frame", Places.Centred(144, 144, 16), Gilt, 12);
+        var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(138, 138, 19), content.Picture(who.Portrait));
         if (portrait.Picture is null)
             portrait.Tint = Faded;
-        Ui.Text(root, "Name", new RectF(Margin, 166, Width - 2 * Margin, 28), who.Name.For(language), 21, Ink, content.InterfaceFont);
-        Ui.Text(root, "OtherName", new RectF(Margin, 193, Width - 2 * Margin, 18), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
+        Ui.Text(root, "Name", Places.Band(166, 28, Margin), who.Name.For(language), 21, Ink, content.InterfaceFont);
+        Ui.Text(root, "OtherName", Places.Band(193, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
         var rank = content.Text(UiTextRank(who.Rank), language);
         var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
-        Ui.Text(root, "GuildRank", new RectF(Margin, 214, Width - 2 * Margin, 18), line, 12, Gilt with { R = 0.62f, G = 0.42f, B = 0.12f },
+        Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Gilt with { R = 0.62f, G = 0.42f, B = 0.12f },
             content.InterfaceFont);
-        Body(root, "Profile", new RectF(Margin, 240, Width - 2 * Margin, Height - 240 - 28), who.Profile.For(language), content, 12.5f);
+        Body(root, "Profile", Places.Inset(Margin, 240, Margin, 28), who.Profile.For(language), content, 12.5f);
         return root;
     }
 
@@ -156,13 +159,13 @@ internal static class BookPages
 
     private static void Heading(GameObject root, string text, GameContent content)
     {
-        var heading = Ui.Text(root, "Heading", new RectF(Margin, 16, Width - 2 * Margin, 34), text, 18, Ink, content.InterfaceFont, wrap: true);
+        var heading = Ui.Text(root, "Heading", Places.Band(16, 34, Margin), text, 18, Ink, content.InterfaceFont, wrap: true);
         heading.MinFontSize = 12;
     }
 
-    private static Label Body(GameObject root, string name, RectF rect, string text, GameContent content, float size)
+    private static Label Body(GameObject root, string name, Place place, string text, GameContent content, float size)
     {
-        var label = Ui.Text(root, name, rect, text, size, Ink, content.InterfaceFont, HAlign.Left, wrap: true);
+        var label = Ui.Text(root, name, place, text, size, Ink, content.InterfaceFont, HAlign.Left, wrap: true);
         label.VAlign = VAlign.Top;
         label.MinFontSize = 8;
         return label;

@@ -3,6 +3,7 @@ using LanternQuiz.Game.GuideBook;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Audio;
+using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.Timing;
 using LanternQuiz.Platform.UI;
@@ -33,13 +34,14 @@ public static class BookScene
         background.Tint = background.Picture is null ? Ui.Night : ColorF.White;
         background.KeepAspect = false;
 
-        Ui.Text(root, "Title", new RectF(150, 22, 240, 50), BookPages.Texts.Get(content, "guide", language), 30, Ui.Cream, font).Outline = true;
-        var back = Ui.Panel_(root, GameScene.Name, new RectF(16, 20, 120, 54), Ui.ButtonFill, 22);
-        Ui.Text(back.GameObject, "Text", new RectF(10, 4, 100, 46), content.Text("menu", language), 26, Ui.Cream, font);
+        Ui.Text(root, "Title", Places.Centred(240, 50, 22), BookPages.Texts.Get(content, "guide", language), 30, Ui.Cream, font).Outline = true;
+        var back = Ui.Panel_(root, GameScene.Name, Place.Anchored(Anchor.TopLeft, 120, 54, 16, 20), Ui.ButtonFill, 22);
+        Ui.Text(back.GameObject, "Text", Places.Inset(10, 4, 10, 4), content.Text("menu", language), 26, Ui.Cream, font);
         back.GameObject.AddComponent<MenuButton>();
 
         SaveNoticeStrip.Build(scene, content);
-        var bookObject = Ui.Node(root, "Book", Area);
+        // The 3D book's renderer works in this rectangle: it stays as it is.
+        var bookObject = new GameObject("Book", root, Area);
         bookObject.AddComponent<AudioSource>();
         var book = bookObject.AddComponent(new Book { openCloseSound = content.BookOpen, pageTurnSound = content.PageTurn });
         bookObject.AddComponent(new BookControl { controlWithKeys = true, controlWithSwipe = true });
@@ -47,23 +49,25 @@ public static class BookScene
         bookObject.AddComponent<EscapeToGame>();
 
         var faces = BookPages.Build(content, language);
-        var leafRect = new RectF(Area.Width / 2, (Area.Height - BookPages.Height) / 2, BookPages.Width, BookPages.Height);
+        // Every leaf rests with its spine edge on the book's middle line, centred down the book.
+        var leafPlace = new Place { Anchor = Anchor.Centre, Origin = Anchor.CentreLeft, Width = BookPages.Width, Height = BookPages.Height };
         for (var i = 0; i * 2 < faces.Count; i++)
         {
-            var leaf = Ui.Node(bookObject, $"Leaf{i:00}", leafRect);
+            var leaf = Ui.Node(bookObject, $"Leaf{i:00}", leafPlace);
             leaf.LocalRotation = new Vector3F(0, LeafStartAngle, 0);
             leaf.AddComponent(new LeafFaces { Front = faces[2 * i].Root, Back = faces[2 * i + 1].Root });
-            var page = Ui.Node(leaf, "Page", new RectF(0, 0, leafRect.Width, leafRect.Height));
+            var page = Ui.Node(leaf, "Page", Place.Fill);
             Ui.Clips(page, Curl("RL", -1), Curl("LR", 1));
             book.pageLeaf.Add(leaf);
         }
 
-        var controlsY = Area.Height - 20;
-        TurnControl(bookObject, "Prev", new RectF(16, controlsY, 96, 56), "‹", 1, font);
-        TurnControl(bookObject, "Next", new RectF(Canvas.Width - 112, controlsY, 96, 56), "›", -1, font);
-        var caption = Ui.Text(bookObject, "Section", new RectF(40, -30, Canvas.Width - 80, 50), "", 30, Ui.Lantern, font);
+        // Under the book: the turn controls at either side and the hint between them; above it, the section's name.
+        const float controlsY = 520;
+        TurnControl(bookObject, "Prev", Place.Anchored(Anchor.TopLeft, 96, 56, 16, controlsY), "‹", 1, font);
+        TurnControl(bookObject, "Next", Place.Anchored(Anchor.TopRight, 96, 56, -16, controlsY), "›", -1, font);
+        var caption = Ui.Text(bookObject, "Section", Places.Band(-30, 50, 40), "", 30, Ui.Lantern, font);
         caption.Outline = true;
-        Ui.Text(bookObject, "Hint", new RectF(120, controlsY, 300, 56), BookPages.Texts.Get(content, "swipe", language), 20, Ui.Muted, font);
+        Ui.Text(bookObject, "Hint", Places.Centred(300, 56, controlsY), BookPages.Texts.Get(content, "swipe", language), 20, Ui.Muted, font);
         bookObject.AddComponent(new SectionCaption(book, caption, faces, content.Pack.Title.For(language)));
         Tabs(bookObject, content, faces, controlsY + 80);
     }
@@ -77,26 +81,27 @@ public static class BookScene
             new Key(0, 0), new Key(swing * 0.3f, 38 * sign), new Key(swing * 0.75f, 22 * sign), new Key(swing, 0), new Key(swing * 1.1f, 0));
     }
 
-    private static void TurnControl(GameObject book, string name, RectF rect, string arrow, int direction, FontRef font)
+    private static void TurnControl(GameObject book, string name, Place place, string arrow, int direction, FontRef font)
     {
-        var panel = Ui.Panel_(book, name, rect, Ui.ButtonFill, 22);
-        Ui.Text(panel.GameObject, "Arrow", new RectF(0, 0, rect.Width, rect.Height - 6), arrow, 48, Ui.Lantern, font);
+        var panel = Ui.Panel_(book, name, place, Ui.ButtonFill, 22);
+        // The arrow's glyph sits low in its line: lifted a little.
+        Ui.Text(panel.GameObject, "Arrow", Places.Inset(0, 0, 0, 6), arrow, 48, Ui.Lantern, font);
         panel.GameObject.AddComponent(new PageTurn { direction = direction });
     }
 
     // A tab per section: the world, then each guild; its name carries the leaf to turn to.
     private static void Tabs(GameObject book, GameContent content, List<BookPages.Face> faces, float top)
     {
-        var tabs = Ui.Node(book, "Tabs", new RectF(0, top, Canvas.Width, 200));
+        var tabs = Ui.Node(book, "Tabs", Places.Band(top, 200));
+        tabs.AddComponent(new Grid { Area = Places.Band(0, 200, 16), Columns = 2, CellWidth = 250, RowHeight = 54, ColumnSpacing = 8, RowSpacing = 8 });
         var cell = 0;
         for (var i = 0; i < faces.Count; i++)
         {
             if (faces[i].Section is not { } section)
                 continue;
             var leaf = BookPages.LeafShowing(i);
-            var rect = new RectF(16 + (cell % 2) * 258, (cell / 2) * 62, 250, 54);
-            var panel = Ui.Panel_(tabs, $"Tab{leaf:00}", rect, TabColours[cell % TabColours.Length], 14);
-            Ui.Text(panel.GameObject, "Text", new RectF(10, 4, rect.Width - 20, rect.Height - 8), section, 22, Ui.Cream, content.InterfaceFont);
+            var panel = Ui.Panel_(tabs, $"Tab{leaf:00}", Places.Box(250, 54), TabColours[cell % TabColours.Length], 14);
+            Ui.Text(panel.GameObject, "Text", Places.Inset(10, 4, 10, 4), section, 22, Ui.Cream, content.InterfaceFont);
             panel.GameObject.AddComponent<PageTurn>();
             cell++;
         }

@@ -32,7 +32,7 @@ public static class GameScene
         screens.MenuBackground = menu.Background;
         screens.MenuText = menu.Title;
 
-        var manager = Ui.Node(root, "GAME_MANAGER", new RectF(0, 0, 0, 0));
+        var manager = Ui.Node(root, "GAME_MANAGER", Places.Box(0, 0));
         manager.AddComponent<AudioSource>();
         var xp = content.Pack.Settings.Xp;
         var levels = manager.AddComponent(new LevelSystemss

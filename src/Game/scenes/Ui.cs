@@ -19,8 +19,6 @@ internal static class Ui
     public static readonly ColorF Dim = ColorF.FromHex("#050914c8");
     public static readonly ColorF Gold = ColorF.FromHex("#c78c33");
 
-    public static GameObject Node(GameObject parent, string name, RectF rect) => new(name, parent, rect);
-
     /// <summary>An object placed in its parent by a place (resolved by the layout pass).</summary>
     public static GameObject Node(GameObject parent, string name, Place place) => new(name, parent) { Place = place };
 
@@ -41,9 +39,6 @@ internal static class Ui
         Justify justify = Justify.Start) =>
         obj.AddComponent(new Flow { Group = group, Area = area, Spacing = spacing, Direction = direction, Justify = justify });
 
-    public static Image Panel_(GameObject parent, string name, RectF rect, ColorF color, float radius = 18) =>
-        Panel_(Node(parent, name, rect), color, radius);
-
     public static Image Panel_(GameObject parent, string name, Place place, ColorF color, float radius = 18) =>
         Panel_(Node(parent, name, place), color, radius);
 
@@ -55,9 +50,6 @@ internal static class Ui
         return img;
     }
 
-    public static Image PictureBox(GameObject parent, string name, RectF rect, Picture? picture, bool blocks = false) =>
-        PictureBox(Node(parent, name, rect), picture, blocks);
-
     public static Image PictureBox(GameObject parent, string name, Place place, Picture? picture, bool blocks = false) =>
         PictureBox(Node(parent, name, place), picture, blocks);
 
@@ -68,10 +60,6 @@ internal static class Ui
         img.RaycastTarget = blocks;
         return img;
     }
-
-    public static Label Text(GameObject parent, string name, RectF rect, string text, float size, ColorF color, FontRef font,
-        HAlign align = HAlign.Center, bool wrap = false) =>
-        Text(Node(parent, name, rect), text, size, color, font, align, wrap);
 
     public static Label Text(GameObject parent, string name, Place place, string text, float size, ColorF color, FontRef font,
         HAlign align = HAlign.Center, bool wrap = false) =>
@@ -90,11 +78,6 @@ internal static class Ui
     }
 
     /// <summary>A rounded button with a label child named "Text" inside its padding.</summary>
-    public static Button TextButton(GameObject parent, string name, RectF rect, string text, FontRef font, Action onPress,
-        float size = 30, ColorF? fill = null) =>
-        TextButton(Node(parent, name, rect), text, font, onPress, size, fill);
-
-    /// <inheritdoc cref="TextButton(GameObject, string, RectF, string, FontRef, Action, float, ColorF?)"/>
     public static Button TextButton(GameObject parent, string name, Place place, string text, FontRef font, Action onPress,
         float size = 30, ColorF? fill = null) =>
         TextButton(Node(parent, name, place), text, font, onPress, size, fill);
@@ -114,10 +97,6 @@ internal static class Ui
     public static readonly Edges ButtonPadding = Edges.Symmetric(12, 4);
 
     /// <summary>A button showing a picture.</summary>
-    public static Button PictureButton(GameObject parent, string name, RectF rect, Picture? picture, Action onPress) =>
-        PictureButton(Node(parent, name, rect), picture, onPress);
-
-    /// <inheritdoc cref="PictureButton(GameObject, string, RectF, Picture?, Action)"/>
     public static Button PictureButton(GameObject parent, string name, Place place, Picture? picture, Action onPress) =>
         PictureButton(Node(parent, name, place), picture, onPress);
 

@@ -175,3 +175,11 @@ public sealed class ApproximateTextMeasure : ITextMeasure
         return lines * label.FontSize * 1.2f;
     }
 }
+
+/// <summary>Resolving the places of a tree that is not in a running scene (faces drawn into textures, say).</summary>
+public static class Layouts
+{
+    /// <summary>Resolves every place in the tree under <paramref name="root"/>, whose own rectangle stays as it is.</summary>
+    public static void Resolve(GameObject root, ITextMeasure? measure = null) =>
+        LayoutPass.Run([root], measure ?? new ApproximateTextMeasure());
+}
