@@ -12,7 +12,7 @@ internal sealed class ButtonsModeScreen : AnswerModeScreen
 
     public static ButtonsModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, levels, screens, rewards, language) = ctx;
+        var (content, levels, _, rewards, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Image portrait = null!;
@@ -51,7 +51,7 @@ internal sealed class ButtonsModeScreen : AnswerModeScreen
             questionsRus = content.ButtonsRu,
             levelss = levels,
         });
-        var screen = new ButtonsModeScreen { Root = chrome.Root, Manager = manager, Chrome = chrome, Answers = buttons, Screens = screens };
+        var screen = chrome.Root.AddComponent(new ButtonsModeScreen { Manager = manager, Chrome = chrome, Answers = buttons });
         hooks.Back = screen.Leave;
         chrome.WireRewards(hooks, rewards, new HelpButtonsZarmonn { managerr = manager }, new SkipButtonsZarmonn { managerr = manager },
             new ContinueButtonsZarmonn { managerr = manager }, new ContinueButtonsZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.Buttons });

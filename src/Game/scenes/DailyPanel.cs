@@ -61,7 +61,7 @@ internal static class DailyPanel
         LocalizedText.Bind(Caption(close), content, "close");
         var parts = new Parts(root, countdown, claim, got, gotPicture, gotText, cells);
         view = root.AddComponent(new PanelView(parts, rewards, content));
-        Dialog.Hold(root, () => view.Hide());
+        root.AddComponent(new DialogScreen(() => view.Hide()));
         root.SetActive(false);
 
         var open = Ui.TextButton(menu.Root, "Daily", Place.Anchored(Anchor.TopLeft, 136, 46, 12, 72), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));

@@ -14,7 +14,7 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
 
     public static FourImagesModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, levels, screens, rewards, language) = ctx;
+        var (content, levels, _, rewards, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Label name = null!;
@@ -64,7 +64,7 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
             levelss = levels,
         });
         manager.PoolRanOut = () => chrome.Win.Root.SetActive(true);
-        var screen = new FourImagesModeScreen { Root = chrome.Root, Manager = manager, Chrome = chrome, Answers = buttons, Screens = screens };
+        var screen = chrome.Root.AddComponent(new FourImagesModeScreen { Manager = manager, Chrome = chrome, Answers = buttons });
         hooks.Back = screen.Leave;
         chrome.WireRewards(hooks, rewards, new Help4ImgZarmonn { managerr = manager }, new Skip4ImgZarmonn { managerr = manager },
             new Continue4ImgZarmonn { managerr = manager }, new Continue4ImgZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.FourImages });

@@ -24,13 +24,10 @@ public static class GameScene
     {
         var language = Prefs.GetInt(Keys.Language);
         var root = scene.Root(Name);
-        var screens = root.AddComponent<Screens>();
+        var screens = root.AddComponent<ScreenStack>();
         var time = root.AddComponent<TimeMan>();
 
         var menu = MenuScreen.Build(root, content, scene.Engine);
-        screens.Menu = menu.Root;
-        screens.MenuBackground = menu.Background;
-        screens.MenuText = menu.Title;
 
         var manager = Ui.Node(root, "GAME_MANAGER", Places.Box(0, 0));
         manager.AddComponent<AudioSource>();
@@ -62,8 +59,6 @@ public static class GameScene
         MenuScreen.AddSoundSwitch(menu, content, sounds);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
         var settings = SettingsPanel.Build(menu, content, scene.Engine, toast, sounds);
-        screens.MenuDialogs.Add(settings);
-        screens.MenuDialogs.Add(daily.Root);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
 
@@ -72,11 +67,10 @@ public static class GameScene
         var question = QuestionModeScreen.Build(root, ctx);
         var four = FourImagesModeScreen.Build(root, ctx);
         var letters = LettersModeScreen.Build(root, ctx);
-        screens.Modes.AddRange([buttons, question, four, letters]);
 
         // The menu's moves: the first two modes through one transition component, the other two through its twin.
-        var toFirst = menu.Root.AddComponent(new menuu { backGround = menu.Background, txttt = menu.Title, canGame = buttons.Root, canGame2 = question.Root });
-        var toSecond = menu.Root.AddComponent(new menuu2 { backGround = menu.Background, txttt = menu.Title, canGame = four.Root, canGame2 = letters.Root });
+        var toFirst = menu.Root.AddComponent(new menuu { backGround = menu.Background, txttt = menu.Title, canGame = buttons.GameObject, canGame2 = question.GameObject });
+        var toSecond = menu.Root.AddComponent(new menuu2 { backGround = menu.Background, txttt = menu.Title, canGame = four.GameObject, canGame2 = letters.GameObject });
         var pics = content.Pack.Settings.MenuPictures;
         var font = content.InterfaceFont;
         var entryButtons = Entry(menu, "ButtonsMode", content.Picture(pics.ImageModeEn), font, buttons, screens, time, toFirst.BackAnim);
@@ -97,7 +91,8 @@ public static class GameScene
         menu.Language.Again = Caption(buttons.Chrome.Lose.Again);
         menu.Language.Continue = Caption(buttons.Chrome.Lose.Continue);
 
-        screens.Transition = TransitionLayer(root);
+        screens.Blocker = TransitionLayer(root);
+        screens.Push(menu.Root.GetComponent<MenuScreen.View>()!);
 
         var modes = content.Pack.Settings.Modes;
         root.AddComponent(new GameModes
@@ -114,19 +109,18 @@ public static class GameScene
     }
 
     private static (GameObject Root, Image Picture, Label Caption) Entry(MenuScreen.Parts menu, string name, Picture? picture,
-        FontRef font, ModeScreen mode, Screens screens, TimeMan time, Action transition)
+        FontRef font, ModeScreen mode, ScreenStack screens, TimeMan time, Action transition)
     {
-        Ui.Clips(mode.Root, ClipLibrary.CanvasGame(() => screens.Open(mode)));
+        // The menu's move ends as the game screen's clip starts: the screen arrives then.
+        Ui.Clips(mode.GameObject, ClipLibrary.CanvasGame(mode.Arrive));
+        mode.Transition = transition;
+        mode.ReducedMotion = () => SettingsPanel.ReducedMotion;
         AnimPlay? press = null;
         var entry = MenuScreen.AddModeEntry(menu, name, picture, font, () =>
         {
             press?.AnimPlayyy();
             time.TimeSet(1);
-            screens.BeginTransition();
-            if (SettingsPanel.ReducedMotion)
-                screens.Open(mode);
-            else
-                transition();
+            screens.Push(mode);
         });
         press = entry.Root.FindChild(name)!.GetComponent<AnimPlay>();
         return entry;

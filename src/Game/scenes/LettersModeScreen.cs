@@ -12,12 +12,11 @@ internal sealed class LettersModeScreen : ModeScreen
     public const string RootName = "Mode Letters";
 
     public required AnimeQuiz Manager { get; init; }
-    public required Screens Screens { get; init; }
     public required GameObject Win { get; init; }
 
     public static LettersModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, _, screens, rewards, language) = ctx;
+        var (content, _, _, rewards, language) = ctx;
         var font = content.InterfaceFont;
         var root = ModeChrome.ScreenRoot(sceneRoot, RootName, content);
         LettersModeScreen screen = null!;
@@ -88,27 +87,21 @@ internal sealed class LettersModeScreen : ModeScreen
         manager.CanvasTrue = win.Root;
         root.AddComponent(new LetterKeys(images));
         root.SetActive(false);
-        screen = new LettersModeScreen { Root = root, Manager = manager, Screens = screens, Win = win.Root };
+        screen = root.AddComponent(new LettersModeScreen { Manager = manager, Win = win.Root });
         return screen;
     }
 
-    public override void OnOpen()
+    protected override void OnOpen()
     {
         Win.SetActive(false);
         Manager.PlayGame();
     }
 
-    public override void OnLeave() { }
-
-    public override void OnEscape() => Leave();
-
-    public override void PressSlot(int slot) { }
-
-    public void Leave()
+    public override void Leave()
     {
         Manager.ExitMenu();
         Win.SetActive(false);
-        Screens.BackToMenu();
+        Stack?.Exit(this);
     }
 
     /// <summary>A tile whose letter has been used looks used.</summary>

@@ -3,6 +3,7 @@ using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Quiz;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
+using LanternQuiz.Platform.Input;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Materials;
 using LanternQuiz.Platform.Scenes;
@@ -83,7 +84,38 @@ internal static class MenuScreen
             RankH = ranks.Titles[3],
         });
         LanguageButtons(root, content, language);
+        root.AddComponent(new View { Background = background.GameObject, Title = title.GameObject });
         return new Parts(root, background.GameObject, title.GameObject, modes, globe, level, stars, diamonds, language);
+    }
+
+    /// <summary>
+    /// The menu on the screen stack, at its bottom: it stays in sight while a mode comes in over it,
+    /// and is itself again (its background back from the move, its title shown) when the mode leaves.
+    /// Arrows walk its buttons as Tab does.
+    /// </summary>
+    internal sealed class View : Screen
+    {
+        public required GameObject Background { get; init; }
+        public required GameObject Title { get; init; }
+
+        protected internal override void OnResuming(Screen last)
+        {
+            GameObject.SetActive(true);
+            Background.Visual.Reset();
+            Title.SetActive(true);
+        }
+
+        public override void OnEscape()
+        {
+        }
+
+        protected internal override void OnKeys(InputState input)
+        {
+            if (input.WentDown("down") || input.WentDown("right"))
+                Engine.MoveFocus(1);
+            else if (input.WentDown("up") || input.WentDown("left"))
+                Engine.MoveFocus(-1);
+        }
     }
 
     /// <summary>The sound switch on the top bar: its "on" and "off" looks are the indicators it shows.</summary>

@@ -160,11 +160,10 @@ internal sealed class ModeChrome
 /// A mode screen built on <see cref="ModeChrome"/>: opening closes its dialogs and starts a run,
 /// number keys press the answers while no dialog covers them, and leaving ends the run.
 /// </summary>
-internal abstract class AnswerModeScreen : ModeScreen
+internal abstract class AnswerModeScreen : ModeScreen, IQuizScreen
 {
     public required ModeChrome Chrome { get; init; }
     public required Button[] Answers { get; init; }
-    public required Screens Screens { get; init; }
 
     /// <summary>The manager's start of a run.</summary>
     protected abstract void StartRun();
@@ -172,27 +171,22 @@ internal abstract class AnswerModeScreen : ModeScreen
     /// <summary>The manager's end of a run when the screen is left.</summary>
     protected abstract void EndRun();
 
-    public override void OnOpen()
+    protected override void OnOpen()
     {
         Chrome.CloseDialogs();
         StartRun();
     }
 
-    public override void OnLeave() { }
-
-    public override void OnEscape() => Leave();
-
-    public override void PressSlot(int slot)
+    public void PressSlot(int slot)
     {
         if (!Chrome.DialogOpen)
             Answers[slot].Press();
     }
 
-    /// <summary>Back to the menu: the run's best is kept and the score reset.</summary>
-    public void Leave()
+    public override void Leave()
     {
         EndRun();
         Chrome.CloseDialogs();
-        Screens.BackToMenu();
+        Stack?.Exit(this);
     }
 }

@@ -14,7 +14,7 @@ internal sealed class QuestionModeScreen : AnswerModeScreen
 
     public static QuestionModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, levels, screens, rewards, language) = ctx;
+        var (content, levels, _, rewards, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Label question = null!;
@@ -56,7 +56,7 @@ internal sealed class QuestionModeScreen : AnswerModeScreen
             questionsEngl = content.QuestionEn,
             levelss = levels,
         });
-        var screen = new QuestionModeScreen { Root = chrome.Root, Manager = manager, Chrome = chrome, Answers = buttons, Screens = screens };
+        var screen = chrome.Root.AddComponent(new QuestionModeScreen { Manager = manager, Chrome = chrome, Answers = buttons });
         hooks.Back = screen.Leave;
         chrome.WireRewards(hooks, rewards, new HelpQuestZarmonn { managerr = manager }, new SkipQuestZarmonn { managerr = manager },
             new ContinueQuestZarmonn { managerr = manager }, new ContinueQuestZarmonnCoins { managerr = manager, Price = content.Pack.Settings.ContinuePrice.Question });

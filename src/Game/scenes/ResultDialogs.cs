@@ -34,7 +34,7 @@ internal static class ResultDialogs
         var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", Places.Centred(360, 66, 0), "", font, onAgain), content, "again");
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(360, 62, 0), "", font, onMenu), content, "menu");
         // Esc takes the dialog's own way out: back to the menu.
-        Dialog.Hold(root, onMenu);
+        root.AddComponent(new DialogScreen(onMenu));
         root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
         return new LoseParts(root, heading, answer, cont, paid, again, menu);
     }
@@ -50,7 +50,7 @@ internal static class ResultDialogs
         heading.Outline = true;
         LocalizedText.Bind(Ui.Text(panel, "Body", Places.Centred(380, 110, 0) with { Margin = new Edges(0, 0, 0, 20) }, "", 24, Ui.Cream, font, wrap: true), content, "winBody");
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(360, 66, 0), "", font, onMenu, fill: Ui.Right), content, "menu");
-        Dialog.Hold(root, onMenu);
+        root.AddComponent(new DialogScreen(onMenu));
         return new WinParts(root, menu);
     }
 

@@ -26,7 +26,7 @@ internal static class SettingsPanel
         var font = content.InterfaceFont;
         var root = Ui.Node(menu.Root, "Settings", Place.Fill);
         root.AddComponent<Image>().Tint = Ui.Dim;
-        Dialog.Hold(root, () => root.SetActive(false));
+        root.AddComponent(new DialogScreen(() => root.SetActive(false)));
         Ui.Clips(root, ClipLibrary.DialogIn());
         root.AddComponent(new PlayOnEnable("DialogIn"));
         var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 620, 170), Ui.Panel, 28).GameObject;

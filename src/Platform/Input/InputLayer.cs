@@ -8,13 +8,28 @@ namespace LanternQuiz.Platform.Input;
 /// inside the topmost shown layer, never what is behind it. Esc goes to the layer's
 /// <see cref="Escape"/> when it has one.
 /// </summary>
-public sealed class InputLayer : Component
+public class InputLayer : Component
 {
+    private bool _holds = true;
+
     /// <summary>What Esc does while this layer is on top (close the dialog, close the video early); null leaves Esc to the components inside.</summary>
-    public Action? Escape { get; set; }
+    public virtual Action? Escape { get; set; }
+
+    /// <summary>Whether the layer holds the input while shown (a screen stack lets only its top screen hold it).</summary>
+    public bool Holds
+    {
+        get => _holds;
+        set
+        {
+            if (_holds == value)
+                return;
+            _holds = value;
+            GameObject?.Engine?.LayerChanged(this, IsActiveAndEnabled && value);
+        }
+    }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => GameObject.Engine?.LayerChanged(this, true);
+    protected override void OnEnable() => GameObject.Engine?.LayerChanged(this, _holds);
 
     /// <inheritdoc/>
     protected override void OnDisable() => GameObject.Engine?.LayerChanged(this, false);

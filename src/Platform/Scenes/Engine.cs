@@ -156,7 +156,7 @@ public sealed partial class Engine
     // The shown layer drawn last: the one on the highest root layer, and among those the last in tree order.
     private GameObject? FindTopLayer()
     {
-        _layers.RemoveAll(l => l.Destroyed || !l.IsActiveAndEnabled);
+        _layers.RemoveAll(l => l.Destroyed || !l.IsActiveAndEnabled || !l.Holds);
         if (_layers.Count == 0)
             return null;
         if (_layers.Count == 1)
@@ -170,7 +170,7 @@ public sealed partial class Engine
         {
             if (!o.ActiveSelf || o.IsDestroyed)
                 return;
-            if (o.GetComponent<InputLayer>() is { Enabled: true })
+            if (o.GetComponent<InputLayer>() is { Enabled: true, Holds: true })
                 top = o;
             foreach (var child in o.Children)
                 Walk(child, ref top);
@@ -196,6 +196,9 @@ public sealed partial class Engine
 
     /// <summary>Registers a service (the ad SDK, the timed rewards…) for components to find.</summary>
     public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>Forgets a registered service.</summary>
+    public void RemoveService<T>() where T : class => _services.Remove(typeof(T));
 
     /// <summary>A registered service, or null.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;

@@ -44,8 +44,10 @@ internal sealed class GameFixture : IDisposable
     /// </summary>
     public void OpenModeScreen(string rootName)
     {
-        var screens = Host.Object("Game").GetComponent<Scenes.Screens>()!;
-        screens.Open(screens.Modes.First(m => m.Root.Name == rootName));
+        var screens = Host.Object("Game").GetComponent<Platform.UI.ScreenStack>()!;
+        var mode = Host.Object($"Game/{rootName}").GetComponent<Scenes.ModeScreen>()!;
+        screens.Push(mode);
+        mode.Arrive();
         Host.Step();
     }
 
