@@ -20,6 +20,7 @@ public static class LanternGame
     public static GameContent Install(Engine engine, Pack pack, double? adSeconds = null)
     {
         Prefs.Store = engine.SavedState;
+        engine.Theme.Use(Scenes.Palette.Standard);
         var content = new GameContent(pack);
         if (engine.GetService<IAdSdk>() is null)
         {

@@ -46,7 +46,7 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
             letter.FontSize = size * 0.75f;
             letter.Text = i < answer.Text.Length ? answer.Text[i].ToString() : "";
             letter.Enabled = letter.Text.Length > 0;
-            box.Tint = name[i] == ' ' ? ColorF.Transparent : Ui.Panel;
+            box.Tone = name[i] == ' ' ? Ui.Panel.At(0) : Ui.Panel;
         }
     }
 }

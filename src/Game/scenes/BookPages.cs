@@ -17,12 +17,12 @@ internal static class BookPages
     public const float Height = 380;
     private const float Margin = 18;
 
-    public static readonly ColorF Paper = ColorF.FromHex("#f4e8cc");
-    public static readonly ColorF Ink = ColorF.FromHex("#2b2233");
-    private static readonly ColorF Faded = ColorF.FromHex("#7a6a5c");
-    private static readonly ColorF Leather = ColorF.FromHex("#5b2f1d");
-    private static readonly ColorF Gilt = ColorF.FromHex("#d9a644");
-    private static readonly ColorF Lining = ColorF.FromHex("#1a2a52");
+    private static readonly Tone Paper = Ui.Paper;
+    private static readonly Tone Ink = Ui.Ink;
+    private static readonly Tone Faded = Ui.Faded;
+    private static readonly Tone Leather = Ui.Leather;
+    private static readonly Tone Gilt = Ui.Gilt;
+    private static readonly Tone Lining = Ui.Lining;
 
     /// <summary>One face, and the section it opens (null when it carries on the one before, or stands before any).</summary>
     public sealed record Face(GameObject Root, string? Section);
@@ -69,7 +69,7 @@ internal static class BookPages
         var art = Ui.PictureBox(root, "Art", Place.Fill, content.Picture(content.Pack.Settings.MenuPictures.BookCover));
         art.KeepAspect = false;
         if (art.Picture is null)
-            art.Tint = Leather;
+            art.Tone = Leather;
         var title = Ui.Text(root, "Title", Places.Band(36, 40, 30), content.Pack.Title.For(language), 24, Gilt, DisplayFont(content, language));
         title.Outline = true;
         return new(root, null);
@@ -133,7 +133,7 @@ internal static class BookPages
         if (members.Count > 0)
         {
             var names = string.Join(" · ", members.Select(m => m.Name.For(language)));
-            Body(root, "Members", Places.Band(274, 64, Margin), names, content, 11).Color = Faded;
+            Body(root, "Members", Places.Band(274, 64, Margin), names, content, 11).Tone = Faded;
         }
         return root;
     }
@@ -144,12 +144,12 @@ internal static class BookPages
         Ui.Panel_(root, "Frame", Places.Centred(144, 144, 16), Gilt, 12);
         var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(138, 138, 19), content.Picture(who.Portrait));
         if (portrait.Picture is null)
-            portrait.Tint = Faded;
+            portrait.Tone = Faded;
         Ui.Text(root, "Name", Places.Band(166, 28, Margin), who.Name.For(language), 21, Ink, content.InterfaceFont);
         Ui.Text(root, "OtherName", Places.Band(193, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
         var rank = content.Text(UiTextRank(who.Rank), language);
         var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
-        Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Gilt with { R = 0.62f, G = 0.42f, B = 0.12f },
+        Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Ui.GiltInk,
             content.InterfaceFont);
         Body(root, "Profile", Places.Inset(Margin, 240, Margin, 28), who.Profile.For(language), content, 12.5f);
         return root;

@@ -31,7 +31,8 @@ public static class BookScene
         var root = scene.Root("Guide");
         var background = root.AddComponent<Image>();
         background.Picture = content.Picture(content.Pack.Settings.MenuPictures.ModeBackground);
-        background.Tint = background.Picture is null ? Ui.Night : ColorF.White;
+        if (background.Picture is null)
+            background.Tone = Ui.Night;
         background.KeepAspect = false;
 
         Ui.Text(root, "Title", Places.Centred(240, 50, 22), BookPages.Texts.Get(content, "guide", language), 30, Ui.Cream, font).Outline = true;
@@ -100,18 +101,12 @@ public static class BookScene
             if (faces[i].Section is not { } section)
                 continue;
             var leaf = BookPages.LeafShowing(i);
-            var panel = Ui.Panel_(tabs, $"Tab{leaf:00}", Places.Box(250, 54), TabColours[cell % TabColours.Length], 14);
+            var panel = Ui.Panel_(tabs, $"Tab{leaf:00}", Places.Box(250, 54), Ui.Tab(cell), 14);
             Ui.Text(panel.GameObject, "Text", Places.Inset(10, 4, 10, 4), section, 22, Ui.Cream, content.InterfaceFont);
             panel.GameObject.AddComponent<PageTurn>();
             cell++;
         }
     }
-
-    private static readonly ColorF[] TabColours =
-    [
-        ColorF.FromHex("#2b3d6e"), ColorF.FromHex("#8e2f2a"), ColorF.FromHex("#1f6b6b"),
-        ColorF.FromHex("#5b4a7a"), ColorF.FromHex("#3f6e93"), ColorF.FromHex("#9a7a2a"),
-    ];
 
     /// <summary>Opens the book a moment after the scene arrives, so the player sees the cover swing.</summary>
     private sealed class OpenOnArrival : Component

@@ -34,9 +34,9 @@ internal static class DailyPanel
         var root = scene.Root(RootName);
         root.Place = Place.Fill;
         root.DrawLayer = 10;
-        root.AddComponent<Image>().Tint = Ui.Dim;
+        root.AddComponent<Image>().Tone = Ui.Dim;
         root.AddComponent<AudioSource>();
-        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 640, 160), Ui.Panel with { A = 1 }, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 640, 160), Ui.Panel.At(1), 28).GameObject;
         Ui.Clips(panel, ClipLibrary.DialogIn());
         panel.AddComponent(new PlayOnEnable("DialogIn"));
         LocalizedText.Bind(Ui.Text(panel, "Title", Places.Centred(420, 60, 18), "", 40, Ui.Lantern, font), content, "daily").Outline = true;
@@ -64,7 +64,7 @@ internal static class DailyPanel
         root.AddComponent(new DialogScreen(() => view.Hide()));
         root.SetActive(false);
 
-        var open = Ui.TextButton(menu.Root, "Daily", Place.Anchored(Anchor.TopLeft, 136, 46, 12, 72), "", font, () => view.Show(), size: 22, fill: ColorF.FromHex("#5a4fcf"));
+        var open = Ui.TextButton(menu.Root, "Daily", Place.Anchored(Anchor.TopLeft, 136, 46, 12, 72), "", font, () => view.Show(), size: 22, fill: Ui.Violet);
         LocalizedText.Bind(Caption(open), content, "daily");
         open.GameObject.AddComponent<DailyRewardsss>();
         // The dot sits on the button's top-right corner, out in its padding.
@@ -112,8 +112,8 @@ internal static class DailyPanel
     /// <summary>The panel while it is open: texts in the current language, the countdown and the claim.</summary>
     private sealed class PanelView(Parts parts, TimedRewards rewards, GameContent content) : Component
     {
-        private static readonly ColorF Next = Ui.Lantern with { A = 0.55f };
-        private static readonly ColorF Taken = ColorF.FromHex("#141d3a");
+        private static readonly Tone Next = Ui.Lantern.At(0.55f);
+        private static readonly Tone Taken = Ui.Taken;
         private long _shownSeconds = -1;
         private int _language = -1;
         private int _claimedIndex = -1;
@@ -167,7 +167,7 @@ internal static class DailyPanel
             for (var i = 0; i < parts.Cells.Length; i++)
             {
                 var taken = i < next || (waiting && next == 0);
-                parts.Cells[i].Tint = taken ? Taken : i == next ? Next : Ui.ButtonFill;
+                parts.Cells[i].Tone = taken ? Taken : i == next ? Next : Ui.ButtonFill;
                 parts.Cells[i].GameObject.FindChild("Taken")!.SetActive(taken);
             }
         }

@@ -39,9 +39,9 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
             {
                 var slot = i;
                 glows[i] = Ui.PictureBox(root, $"Glow{i}", Places.In("glows", card + 2 * glow, card + 2 * glow), null);
-                glows[i].Tint = new ColorF(1, 0.85f, 0.55f, 0.35f);
+                glows[i].Tone = Ui.Glow;
                 buttons[i] = Ui.PictureButton(root, $"Answer{i}", Places.In("cards", card, card), null, () => manager.ButtonAnswers(slot));
-                buttons[i].GameObject.GetComponent<Image>()!.Tint = Ui.ButtonFill;
+                buttons[i].GameObject.GetComponent<Image>()!.Tone = Ui.ButtonFill;
                 buttons[i].GameObject.Padding = Edges.All(6);
                 pictures[i] = Ui.PictureBox(buttons[i].GameObject, "Picture", Place.Fill, null);
                 Ui.Clips(pictures[i].GameObject, new AnimationClip("SpawnFade").Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.2f, 0)));

@@ -49,7 +49,7 @@ internal sealed class LettersModeScreen : ModeScreen
         {
             var tile = Ui.Node(root, $"Tile{i}", Places.In("tiles", size, size + 6));
             var img = tile.AddComponent<Image>();
-            img.Tint = Ui.ButtonFill;
+            img.Tone = Ui.ButtonFill;
             img.CornerRadius = 14;
             images[i] = img;
             var label = Ui.Text(tile, "Letter", Place.Fill, "1", 38, Ui.Cream, font);
@@ -115,7 +115,7 @@ internal sealed class LettersModeScreen : ModeScreen
             if (_used == used)
                 return;
             _used = used;
-            tile.Tint = used ? Ui.ButtonFill with { A = 0.35f } : Ui.ButtonFill;
+            tile.Tone = used ? Ui.ButtonFill.At(0.35f) : Ui.ButtonFill;
         }
     }
 }

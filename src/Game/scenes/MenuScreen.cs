@@ -44,7 +44,7 @@ internal static class MenuScreen
         var globe = Ui.PictureBox(root, "Globe", Places.Centred(200, 200, 64), content.Picture(pics.Globe));
         var material = new Material(engine.Shaders.Register(GlobeShader));
         material.SetFloat(LevelSystemss.HealthParameter, 0);
-        material.SetColor("_LiquidColor", Ui.Lantern);
+        material.SetColor("_LiquidColor", Palette.Of(Ui.Lantern));
         globe.Material = material;
         var level = Ui.Text(root, "LevelNumber", Places.Centred(200, 80, 124), "0", 68, Ui.Cream, font);
         level.Outline = true;
@@ -202,7 +202,7 @@ internal static class MenuScreen
             _level = LevelSystemss.level;
             var current = Math.Clamp(_level / 10, 0, titles.Length - 1);
             for (var i = 0; i < titles.Length; i++)
-                titles[i].Color = i == current ? Ui.Lantern : Ui.Muted;
+                titles[i].Tone = i == current ? Ui.Lantern : Ui.Muted;
         }
     }
 }

@@ -24,8 +24,8 @@ internal static class MenuXpBar
         {
             instanciatedMaterial = true,
             smoothness = 4f,
-            barColor = Ui.Lantern,
-            backgroundColor = ColorF.FromHex("#0b1128e6"),
+            barColor = Palette.Of(Ui.Lantern),
+            backgroundColor = Palette.Of(Ui.Track),
             insideNoiseScale = 18f,
             borderNoiseScale = 4f,
             borderDistortionAmount = 0.06f,

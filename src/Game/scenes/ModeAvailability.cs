@@ -19,7 +19,7 @@ internal sealed class ModeAvailability(Button card, Label reason, GameContent co
     public static void Add(GameObject entry, Button card, GameContent content, string mode)
     {
         var strip = Ui.Panel_(card.GameObject, "Unavailable", new Place { Anchor = Anchor.CentreLeft, Width = 1, Height = 60, RelativeSize = Axes.X, Margin = new Edges(8, 0, 8, 0) },
-            Ui.Night with { A = 0.88f }, 14);
+            Ui.Night.At(0.88f), 14);
         strip.RaycastTarget = false;
         var reason = Ui.Text(strip.GameObject, "Reason", Places.Inset(6, 2, 6, 2), "", 18, Ui.Cream, content.InterfaceFont, wrap: true);
         reason.MinFontSize = 11;

@@ -34,8 +34,8 @@ internal sealed class QuestionModeScreen : AnswerModeScreen
                 names[i] = buttons[i].GameObject.FindChild("Text")!.GetComponent<Label>()!;
                 ModeChrome.KeyHint(buttons[i], i, font);
                 Ui.Clips(buttons[i].GameObject,
-                    new AnimationClip("ButGren").TintFromTo(Ui.Right, ColorF.White, 0.4f),
-                    new AnimationClip("ButRed").TintFromTo(Ui.Wrong, ColorF.White, 0.4f));
+                    new AnimationClip("ButGren").TintFromTo(Palette.Of(Ui.Right), ColorF.White, 0.4f),
+                    new AnimationClip("ButRed").TintFromTo(Palette.Of(Ui.Wrong), ColorF.White, 0.4f));
             }
         }, Place.Anchored(Anchor.TopRight, 110, 110, -40, 130), content.Pack.Settings.ContinuePrice.Question);
 

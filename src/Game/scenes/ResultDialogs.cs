@@ -57,7 +57,7 @@ internal static class ResultDialogs
     // The dialog's opaque panel, its children one under another.
     private static GameObject Column(GameObject root, Place place, float top, float spacing)
     {
-        var panel = Ui.Panel_(root, "Panel", place, Ui.Panel with { A = 1 }, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", place, Ui.Panel.At(1), 28).GameObject;
         panel.Padding = new Edges(0, top, 0, 0);
         panel.AddComponent(new Flow { Spacing = spacing });
         return panel;
@@ -67,7 +67,7 @@ internal static class ResultDialogs
     {
         var root = Ui.Node(screen, name, Place.Fill);
         var dim = root.AddComponent<Image>();
-        dim.Tint = Ui.Dim;
+        dim.Tone = Ui.Dim;
         Ui.Clips(root, ClipLibrary.DialogIn());
         root.AddComponent(new PlayOnEnable("DialogIn"));
         root.SetActive(false);

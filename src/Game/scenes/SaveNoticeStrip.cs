@@ -18,7 +18,7 @@ internal static class SaveNoticeStrip
         var root = scene.Root(RootName);
         root.Place = Places.Foot(3, 27, 40);
         root.DrawLayer = 600;
-        var panel = Ui.Panel_(root, "Panel", Place.Fill, Ui.Wrong with { A = 0.92f }, 13);
+        var panel = Ui.Panel_(root, "Panel", Place.Fill, Ui.Wrong.At(0.92f), 13);
         panel.RaycastTarget = false;
         var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", Places.Inset(12, 1, 12, 1), "", 16, Ui.Cream, content.InterfaceFont), content, "saveProblem");
         text.MinFontSize = 11;

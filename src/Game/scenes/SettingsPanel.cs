@@ -25,7 +25,7 @@ internal static class SettingsPanel
     {
         var font = content.InterfaceFont;
         var root = Ui.Node(menu.Root, "Settings", Place.Fill);
-        root.AddComponent<Image>().Tint = Ui.Dim;
+        root.AddComponent<Image>().Tone = Ui.Dim;
         root.AddComponent(new DialogScreen(() => root.SetActive(false)));
         Ui.Clips(root, ClipLibrary.DialogIn());
         root.AddComponent(new PlayOnEnable("DialogIn"));

@@ -8,16 +8,32 @@ namespace LanternQuiz.Game.Scenes;
 /// <summary>The game's look: colours, and small makers for the elements every screen uses.</summary>
 internal static class Ui
 {
-    public static readonly ColorF Night = ColorF.FromHex("#0f1630");
-    public static readonly ColorF Panel = ColorF.FromHex("#1d2a50e6");
-    public static readonly ColorF ButtonFill = ColorF.FromHex("#2b3d6e");
-    public static readonly ColorF Lantern = ColorF.FromHex("#f5b942");
-    public static readonly ColorF Cream = ColorF.FromHex("#fff4dc");
-    public static readonly ColorF Muted = ColorF.FromHex("#aab4d4");
-    public static readonly ColorF Right = ColorF.FromHex("#3fbf7f");
-    public static readonly ColorF Wrong = ColorF.FromHex("#e0555a");
-    public static readonly ColorF Dim = ColorF.FromHex("#050914c8");
-    public static readonly ColorF Gold = ColorF.FromHex("#c78c33");
+    public static readonly Tone Night = new("night");
+    public static readonly Tone Panel = new("panel");
+    public static readonly Tone ButtonFill = new("button");
+    public static readonly Tone Lantern = new("lantern");
+    public static readonly Tone Cream = new("text");
+    public static readonly Tone Muted = new("muted");
+    public static readonly Tone Right = new("right");
+    public static readonly Tone Wrong = new("wrong");
+    public static readonly Tone Dim = new("dim");
+    public static readonly Tone Gold = new("gold");
+    public static readonly Tone Violet = new("violet");
+    public static readonly Tone Taken = new("taken");
+    public static readonly Tone Track = new("track");
+    public static readonly Tone Glow = new("glow");
+
+    // The guide book's own.
+    public static readonly Tone Paper = new("paper");
+    public static readonly Tone Ink = new("ink");
+    public static readonly Tone Faded = new("faded");
+    public static readonly Tone Leather = new("leather");
+    public static readonly Tone Gilt = new("gilt");
+    public static readonly Tone GiltInk = new("giltInk");
+    public static readonly Tone Lining = new("lining");
+
+    /// <summary>The colour of the book's section tab number <paramref name="n"/>.</summary>
+    public static Tone Tab(int n) => new("tab" + (n % Palette.Tabs).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>An object placed in its parent by a place (resolved by the layout pass).</summary>
     public static GameObject Node(GameObject parent, string name, Place place) => new(name, parent) { Place = place };
@@ -39,13 +55,13 @@ internal static class Ui
         Justify justify = Justify.Start) =>
         obj.AddComponent(new Flow { Group = group, Area = area, Spacing = spacing, Direction = direction, Justify = justify });
 
-    public static Image Panel_(GameObject parent, string name, Place place, ColorF color, float radius = 18) =>
+    public static Image Panel_(GameObject parent, string name, Place place, Tone color, float radius = 18) =>
         Panel_(Node(parent, name, place), color, radius);
 
-    private static Image Panel_(GameObject node, ColorF color, float radius)
+    private static Image Panel_(GameObject node, Tone color, float radius)
     {
         var img = node.AddComponent<Image>();
-        img.Tint = color;
+        img.Tone = color;
         img.CornerRadius = radius;
         return img;
     }
@@ -61,16 +77,16 @@ internal static class Ui
         return img;
     }
 
-    public static Label Text(GameObject parent, string name, Place place, string text, float size, ColorF color, FontRef font,
+    public static Label Text(GameObject parent, string name, Place place, string text, float size, Tone color, FontRef font,
         HAlign align = HAlign.Center, bool wrap = false) =>
         Text(Node(parent, name, place), text, size, color, font, align, wrap);
 
-    private static Label Text(GameObject node, string text, float size, ColorF color, FontRef font, HAlign align, bool wrap)
+    private static Label Text(GameObject node, string text, float size, Tone color, FontRef font, HAlign align, bool wrap)
     {
         var label = node.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
-        label.Color = color;
+        label.Tone = color;
         label.Font = font;
         label.HAlign = align;
         label.Wrap = wrap;
@@ -79,13 +95,13 @@ internal static class Ui
 
     /// <summary>A rounded button with a label child named "Text" inside its padding.</summary>
     public static Button TextButton(GameObject parent, string name, Place place, string text, FontRef font, Action onPress,
-        float size = 30, ColorF? fill = null) =>
+        float size = 30, Tone? fill = null) =>
         TextButton(Node(parent, name, place), text, font, onPress, size, fill);
 
-    private static Button TextButton(GameObject node, string text, FontRef font, Action onPress, float size, ColorF? fill)
+    private static Button TextButton(GameObject node, string text, FontRef font, Action onPress, float size, Tone? fill)
     {
         var bg = node.AddComponent<Image>();
-        bg.Tint = fill ?? ButtonFill;
+        bg.Tone = fill ?? ButtonFill;
         bg.CornerRadius = 22;
         node.Padding = ButtonPadding;
         var label = Text(node, "Text", Place.Fill, text, size, Cream, font, wrap: true);
@@ -104,7 +120,8 @@ internal static class Ui
     {
         var img = node.AddComponent<Image>();
         img.Picture = picture;
-        img.Tint = picture is null ? ButtonFill : ColorF.White;
+        if (picture is null)
+            img.Tone = ButtonFill;
         img.CornerRadius = 22;
         return node.AddComponent<Button>().OnPress(onPress);
     }

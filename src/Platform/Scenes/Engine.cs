@@ -43,6 +43,8 @@ public sealed partial class Engine
     /// <summary>Makes an engine with its services.</summary>
     public Engine(ISavedState savedState, IRandomSource random, ILog log, IAudioOutput audioOutput)
     {
+        UI.Theme.Current = Theme;
+        Theme.Changed += MarkChanged;
         SavedState = savedState;
         Random = random;
         Log = log;
@@ -83,6 +85,9 @@ public sealed partial class Engine
 
     /// <summary>The button that has the keyboard focus, if any.</summary>
     public UI.Button? Focused => _pointer.Focused;
+
+    /// <summary>The colours of the tones things are drawn in.</summary>
+    public UI.Theme Theme { get; } = new();
 
     /// <summary>Measures text for boxes that grow with it; the host sets the font's measure, headless runs keep a rough one.</summary>
     public Layout.ITextMeasure TextMeasure { get; set; } = new Layout.ApproximateTextMeasure();

@@ -25,12 +25,21 @@ public sealed class Image : Component
     /// <summary>The asset name of the picture shown, or "" for none.</summary>
     public string AssetName => _picture?.AssetName ?? "";
 
-    /// <summary>Colour multiplied into the picture (or the panel's colour).</summary>
+    /// <summary>Colour multiplied into the picture (or the panel's colour): its tone's colour in the theme when it has one.</summary>
     public ColorF Tint
     {
-        get => _tint;
-        set { _tint = value; MarkChanged(); }
+        get => _tone is { } tone ? (GameObject?.Engine?.Theme ?? Theme.Current).Resolve(tone) : _tint;
+        set { _tint = value; _tone = null; MarkChanged(); }
     }
+
+    /// <summary>The role the colour plays; null keeps <see cref="Tint"/> as set.</summary>
+    public Tone? Tone
+    {
+        get => _tone;
+        set { _tone = value; MarkChanged(); }
+    }
+
+    private Tone? _tone;
 
     /// <summary>Fit the picture inside the rectangle keeping its proportions.</summary>
     public bool KeepAspect { get; set; } = true;

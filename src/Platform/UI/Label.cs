@@ -35,12 +35,21 @@ public sealed class Label : Component
         set { _fontSize = value; MarkChanged(); GameObject?.Engine?.MarkLayoutDirty(); }
     }
 
-    /// <summary>Text colour.</summary>
+    /// <summary>Text colour: its tone's colour in the theme when it has one.</summary>
     public ColorF Color
     {
-        get => _color;
-        set { _color = value; MarkChanged(); }
+        get => _tone is { } tone ? (GameObject?.Engine?.Theme ?? Theme.Current).Resolve(tone) : _color;
+        set { _color = value; _tone = null; MarkChanged(); }
     }
+
+    /// <summary>The role the text's colour plays; null keeps <see cref="Color"/> as set.</summary>
+    public Tone? Tone
+    {
+        get => _tone;
+        set { _tone = value; MarkChanged(); }
+    }
+
+    private Tone? _tone;
 
     /// <summary>Horizontal alignment.</summary>
     public HAlign HAlign { get; set; } = HAlign.Center;

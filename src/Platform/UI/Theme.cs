@@ -1,0 +1,56 @@
+using LanternQuiz.Platform.Scenes;
+
+namespace LanternQuiz.Platform.UI;
+
+/// <summary>
+/// A colour by the part it plays (a panel, text, the right answer…), looked up in the theme when
+/// it is drawn, so a new look (a high-contrast one, say) needs no new scene. <see cref="Alpha"/>
+/// overrides the palette's opacity for this use.
+/// </summary>
+public readonly record struct Tone(string Role, float? Alpha = null)
+{
+    /// <summary>The same role at another opacity.</summary>
+    public Tone At(float alpha) => this with { Alpha = alpha };
+}
+
+/// <summary>
+/// The colours of the roles, in force for the whole game; changing the palette redraws everything
+/// drawn in a tone. A role the palette lacks is drawn magenta, which no look has, so it is seen.
+/// </summary>
+public sealed class Theme
+{
+    private static readonly ColorF Missing = new(1, 0, 1);
+
+    [ThreadStatic]
+    private static Theme? _current;
+
+    private IReadOnlyDictionary<string, ColorF> _palette = new Dictionary<string, ColorF>(StringComparer.Ordinal);
+
+    /// <summary>The theme of the engine last made on this thread, for trees drawn outside a running scene (a book's pages).</summary>
+    public static Theme Current
+    {
+        get => _current ??= new Theme();
+        internal set => _current = value;
+    }
+
+    /// <summary>Raised after the palette changed.</summary>
+    public event Action? Changed;
+
+    /// <summary>Bumped at every change of palette.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Puts a palette in force.</summary>
+    public void Use(IReadOnlyDictionary<string, ColorF> palette)
+    {
+        _palette = palette;
+        Version++;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The colour of a tone in the palette in force.</summary>
+    public ColorF Resolve(Tone tone)
+    {
+        var colour = _palette.TryGetValue(tone.Role, out var c) ? c : Missing;
+        return tone.Alpha is { } a ? colour with { A = a } : colour;
+    }
+}
