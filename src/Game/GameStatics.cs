@@ -14,6 +14,6 @@ public static class GameStatics
         Quiz.AnswerTxtt1.ResetStatics();
         Ads.Zarmo.ResetStatics();
         Ui.Music.ResetStatics();
-        Scenes.Localization.Reset();
+        Ui.LanguageChanges.Reset();
     }
 }

@@ -110,7 +110,7 @@ public sealed class GameContent
         assetName is not null && _pictures.TryGetValue(assetName, out var p) ? p : null;
 
     /// <summary>An interface text in a language (the pack's, else the game's own).</summary>
-    public string Text(string key, int language) => Scenes.UiText.Get(Pack.Texts, key, language);
+    public string Text(string key, int language) => InterfaceTexts.Get(Pack.Texts, key, language);
 
     private QuestionListt[] LettersOf(IReadOnlyList<LettersRecord> bank) =>
         [.. bank.Select(r => new QuestionListt { persImage = Picture(r.Picture) })];

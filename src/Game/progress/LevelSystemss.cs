@@ -38,6 +38,9 @@ public sealed class LevelSystemss : Component
 
     private AudioSource? _audio;
 
+    /// <summary>Raised when the level or the XP may have changed (set-up, every award): what shows them follows.</summary>
+    public static event Action? Changed;
+
     protected override void Start()
     {
         _audio = GetComponent<AudioSource>();
@@ -56,6 +59,7 @@ public sealed class LevelSystemss : Component
             mat.SetFloat(HealthParameter, LevelXp);
         }
         starsUp();
+        Changed?.Invoke();
     }
 
     /// <summary>Awards <paramref name="val"/> XP and raises the level when the globe was already full.</summary>
@@ -88,6 +92,7 @@ public sealed class LevelSystemss : Component
         if (level == 35)
             _audio?.PlayOneShot(Win);
         MarkChanged();
+        Changed?.Invoke();
     }
 
     /// <summary>How many stars a level lights.</summary>
@@ -120,6 +125,7 @@ public sealed class LevelSystemss : Component
     internal static void ResetStatics()
     {
         level = 0;
+        Changed = null;
         StaticXpButtonsMode = StaticXpLettersMode = StaticXp4ImageMode = StaticXpQuestionsMode = 0;
     }
 }

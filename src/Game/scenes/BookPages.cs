@@ -35,7 +35,7 @@ internal static class BookPages
         var number = 1;
         faces.Add(new(TitlePage(content, book, language, number++), null));
         for (var i = 0; i < book.Pages.Count; i++)
-            faces.Add(new(TextPage(content, book.Pages[i], number++), i == 0 ? Texts.Get(content, "world", language) : null));
+            faces.Add(new(TextPage(content, book.Pages[i], number++), i == 0 ? content.Text("world", language) : null));
         var placed = new HashSet<CharacterRecord>();
         foreach (var guild in pack.Guilds)
         {
@@ -125,7 +125,7 @@ internal static class BookPages
     private static GameObject GuildPage(GameContent content, GuildRecord guild, List<CharacterRecord> members, int language, int number)
     {
         var root = Paged("GuildPage", content, number);
-        Ui.Text(root, "Caption", Places.Band(16, 16, Margin), Texts.Get(content, "guild", language), 11, Faded, content.InterfaceFont);
+        Ui.Text(root, "Caption", Places.Band(16, 16, Margin), content.Text("guild", language), 11, Faded, content.InterfaceFont);
         Ui.Text(root, "Name", Places.Band(32, 32, Margin), guild.Name.For(language), 22, Ink, DisplayFont(content, language));
         Ui.Text(root, "OtherName", Places.Band(64, 18, Margin), guild.Name.For(1 - language), 12, Faded, content.InterfaceFont);
         Ui.Panel_(root, "Rule", Places.Centred(80, 2, 88), Gilt, 0);
@@ -147,7 +147,7 @@ internal static class BookPages
             portrait.Tone = Faded;
         Ui.Text(root, "Name", Places.Band(166, 28, Margin), who.Name.For(language), 21, Ink, content.InterfaceFont);
         Ui.Text(root, "OtherName", Places.Band(193, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
-        var rank = content.Text(UiTextRank(who.Rank), language);
+        var rank = content.Text(RankKey(who.Rank), language);
         var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
         Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Ui.GiltInk,
             content.InterfaceFont);
@@ -171,23 +171,7 @@ internal static class BookPages
         return label;
     }
 
-    private static string UiTextRank(CharacterRank rank) => "rank" + rank;
+    private static string RankKey(CharacterRank rank) => "rank" + rank;
 
     private static FontRef DisplayFont(GameContent content, int language) => language == 1 ? content.RankFontRu : content.RankFontEn;
-
-    /// <summary>The book's own words; a pack's "texts" entries of the same keys override them.</summary>
-    internal static class Texts
-    {
-        private static readonly Dictionary<string, (string En, string Ru)> Defaults = new(StringComparer.Ordinal)
-        {
-            ["guide"] = ("Guide Book", "Путеводитель"),
-            ["world"] = ("The World", "Мир"),
-            ["guild"] = ("Guild", "Гильдия"),
-            ["swipe"] = ("Swipe to turn", "Листайте"),
-        };
-
-        public static string Get(GameContent content, string key, int language) =>
-            content.Pack.Texts.TryGetValue(key, out var own) ? own.For(language)
-            : language == 1 ? Defaults[key].Ru : Defaults[key].En;
-    }
 }

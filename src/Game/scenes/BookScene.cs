@@ -35,7 +35,7 @@ public static class BookScene
             background.Tone = Ui.Night;
         background.KeepAspect = false;
 
-        Ui.Text(root, "Title", Places.Centred(240, 50, 22), BookPages.Texts.Get(content, "guide", language), 30, Ui.Cream, font).Outline = true;
+        Ui.Text(root, "Title", Places.Centred(240, 50, 22), content.Text("guide", language), 30, Ui.Cream, font).Outline = true;
         var back = Ui.Panel_(root, GameScene.Name, Place.Anchored(Anchor.TopLeft, 120, 54, 16, 20), Ui.ButtonFill, 22);
         Ui.Text(back.GameObject, "Text", Places.Inset(10, 4, 10, 4), content.Text("menu", language), 26, Ui.Cream, font);
         back.GameObject.AddComponent<MenuButton>();
@@ -68,7 +68,7 @@ public static class BookScene
         TurnControl(bookObject, "Next", Place.Anchored(Anchor.TopRight, 96, 56, -16, controlsY), "›", -1, font);
         var caption = Ui.Text(bookObject, "Section", Places.Band(-30, 50, 40), "", 30, Ui.Lantern, font);
         caption.Outline = true;
-        Ui.Text(bookObject, "Hint", Places.Centred(300, 56, controlsY), BookPages.Texts.Get(content, "swipe", language), 20, Ui.Muted, font);
+        Ui.Text(bookObject, "Hint", Places.Centred(300, 56, controlsY), content.Text("swipe", language), 20, Ui.Muted, font);
         bookObject.AddComponent(new SectionCaption(book, caption, faces, content.Pack.Title.For(language)));
         Tabs(bookObject, content, faces, controlsY + 80);
     }

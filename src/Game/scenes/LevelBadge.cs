@@ -2,6 +2,7 @@ using System.Globalization;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
@@ -38,9 +39,22 @@ internal sealed class LevelBadge : Component
         node.AddComponent(new LevelBadge { _fill = fill, _label = label, _content = content });
     }
 
-    protected override void Start() => Update();
+    protected override void OnEnable()
+    {
+        LevelSystemss.Changed += Show;
+        LanguageChanges.Changed += ShowIn;
+        Show();
+    }
 
-    protected override void Update()
+    protected override void OnDisable()
+    {
+        LevelSystemss.Changed -= Show;
+        LanguageChanges.Changed -= ShowIn;
+    }
+
+    private void ShowIn(int language) => Show();
+
+    private void Show()
     {
         var level = LevelSystemss.level;
         var xp = Math.Clamp(Prefs.GetFloat(Keys.LevelXp), 0, 100);

@@ -1,34 +1,29 @@
 using LanternQuiz.Game.State;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
-
-/// <summary>Tells our own labels that the language changed, so every text on screen switches at once.</summary>
-public static class Localization
-{
-    /// <summary>Bumped at every language choice.</summary>
-    public static int Version { get; private set; }
-
-    public static void Changed() => Version++;
-
-    internal static void Reset() => Version = 0;
-}
 
 /// <summary>Keeps a label's text in the language in force: shown again whenever the language changes.</summary>
 internal sealed class LocalizedText(Label label, Func<int, string> text) : Component
 {
     private int _seen = -1;
 
-    // A screen shown after the language changed shows the new texts from its first frame.
-    protected override void OnEnable() => Update();
-
-    protected override void Update()
+    // Hidden, it hears nothing; a screen shown after the language changed catches up as it shows.
+    protected override void OnEnable()
     {
-        if (_seen == Localization.Version)
-            return;
-        _seen = Localization.Version;
-        label.Text = text(Prefs.GetInt(Keys.Language));
+        LanguageChanges.Changed += Show;
+        if (_seen != LanguageChanges.Version)
+            Show(Prefs.GetInt(Keys.Language));
+    }
+
+    protected override void OnDisable() => LanguageChanges.Changed -= Show;
+
+    private void Show(int language)
+    {
+        _seen = LanguageChanges.Version;
+        label.Text = text(language);
     }
 
     /// <summary>Puts a localized text on a label from a key of the interface texts.</summary>

@@ -19,8 +19,8 @@ internal static class MenuBook
         var caption = Ui.Text(menuRoot, "BookCaption", Places.In("book", 128, 24), "", 18, Ui.Cream,
             content.InterfaceFont);
         caption.Outline = true;
-        caption.Text = BookPages.Texts.Get(content, "guide", Prefs.GetInt(Keys.Language));
-        caption.GameObject.AddComponent(new LocalizedText(caption, language => BookPages.Texts.Get(content, "guide", language)));
+        caption.Text = content.Text("guide", Prefs.GetInt(Keys.Language));
+        caption.GameObject.AddComponent(new LocalizedText(caption, language => content.Text("guide", language)));
         return cover.GameObject;
     }
 }

@@ -193,7 +193,15 @@ internal static class MenuScreen
     {
         private int _level = -1;
 
-        protected override void Update()
+        protected override void OnEnable()
+        {
+            LevelSystemss.Changed += Show;
+            Show();
+        }
+
+        protected override void OnDisable() => LevelSystemss.Changed -= Show;
+
+        private void Show()
         {
             if (LevelSystemss.level == _level)
                 return;

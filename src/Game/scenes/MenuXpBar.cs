@@ -44,11 +44,31 @@ internal static class MenuXpBar
     {
         private int _level = -1;
         private float _xp = -1;
+        private bool _afterDissolve;
+        private bool _catchUp;
 
-        // Read in the per-frame handler, not the set-up: the level system loads the level in its
-        // own set-up, which may run after this one.
+        // Hidden with its menu, the bar hears no award; shown again it catches up in its first frame.
+        protected override void OnEnable()
+        {
+            LevelSystemss.Changed += Feed;
+            _catchUp = true;
+        }
+
+        protected override void OnDisable() => LevelSystemss.Changed -= Feed;
+
+        // The first feed waits for the first frame, when every set-up has run (the level system
+        // loads the level in its own); after that the bar follows each award, and once more when a
+        // dissolve it started is over.
         protected override void Update()
         {
+            if (_level < 0 || _catchUp || (_afterDissolve && !bar.IsDissolving))
+                Feed();
+        }
+
+        private void Feed()
+        {
+            _afterDissolve = false;
+            _catchUp = false;
             var level = LevelSystemss.level;
             var xp = Math.Clamp(Prefs.GetFloat(Keys.LevelXp), 0f, 100f) / 100f;
             if (_level < 0)
@@ -59,6 +79,7 @@ internal static class MenuXpBar
             else if (level > _level)
             {
                 bar.StartTransition();
+                _afterDissolve = true;
             }
             _level = level;
             if (xp != _xp || (!bar.IsDissolving && bar.targetFillAmount != xp))

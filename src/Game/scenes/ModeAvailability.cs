@@ -1,6 +1,7 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.State;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -27,14 +28,18 @@ internal sealed class ModeAvailability(Button card, Label reason, GameContent co
         entry.AddComponent(new ModeAvailability(card, reason, content, mode));
     }
 
-    protected override void OnEnable() => Update();
-
-    protected override void Update()
+    protected override void OnEnable()
     {
-        if (_seen == Localization.Version)
-            return;
-        _seen = Localization.Version;
-        var language = Prefs.GetInt(Keys.Language);
+        LanguageChanges.Changed += Show;
+        if (_seen != LanguageChanges.Version)
+            Show(Prefs.GetInt(Keys.Language));
+    }
+
+    protected override void OnDisable() => LanguageChanges.Changed -= Show;
+
+    private void Show(int language)
+    {
+        _seen = LanguageChanges.Version;
         var empty = PackWarnings.Unplayable(content.Pack, mode, language) is not null;
         card.Interactable = !empty;
         reason.GameObject.Parent!.SetActive(empty);

@@ -77,7 +77,15 @@ internal static class ResultDialogs
     /// <summary>A paid button greys out while the balance is below its price.</summary>
     private sealed class PriceLook(Button button, int price) : Component
     {
-        protected override void Update() => button.Interactable = State.Prefs.GetInt(State.Keys.Diamonds) >= price;
+        protected override void OnEnable()
+        {
+            State.Money_Shop.BalanceChanged += Show;
+            Show(State.Prefs.GetInt(State.Keys.Diamonds));
+        }
+
+        protected override void OnDisable() => State.Money_Shop.BalanceChanged -= Show;
+
+        private void Show(int balance) => button.Interactable = balance >= price;
     }
 
     /// <summary>Fills the lose screen's answer line each time it is shown.</summary>

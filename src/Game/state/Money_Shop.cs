@@ -15,6 +15,9 @@ public sealed class Money_Shop : Component
     public static int Diamonds;
     public static Label? DiamondsText;
 
+    /// <summary>Raised after every change of the balance, with the new balance: what depends on it (a price's look) follows.</summary>
+    public static event Action<int>? BalanceChanged;
+
     protected override void Start()
     {
         DiamondsText = DiamondsTextPublic;
@@ -53,6 +56,7 @@ public sealed class Money_Shop : Component
 
     private static void ShowBalance()
     {
+        BalanceChanged?.Invoke(Diamonds);
         // The label of a screen that has been unloaded is skipped.
         if (DiamondsText is { GameObject.IsDestroyed: false } label)
             label.Text = Diamonds.ToString(CultureInfo.InvariantCulture);
@@ -62,5 +66,6 @@ public sealed class Money_Shop : Component
     {
         Diamonds = 0;
         DiamondsText = null;
+        BalanceChanged = null;
     }
 }

@@ -153,7 +153,7 @@ public sealed class LanguageSystem : Component
         Set(Again, againnn);
         Set(Continue, continuee);
         // Every other text of ours follows the same switch.
-        Scenes.Localization.Changed();
+        LanguageChanges.Raise(valuee);
     }
 
     private void SetRankFont(FontRef? font)

@@ -1,10 +1,11 @@
-namespace LanternQuiz.Game.Scenes;
+namespace LanternQuiz.Game.Assets;
 
 /// <summary>
-/// The interface texts of our own screens (beside the language table's), in English and
-/// Russian. A pack's "texts" entries override these.
+/// The interface texts of the game's own screens, the guide book's included (the language
+/// table's captions are the language component's), in English and Russian: the one place a text
+/// of ours is written. A pack's "texts" entries override these.
 /// </summary>
-internal static class UiText
+internal static class InterfaceTexts
 {
     private static readonly Dictionary<string, (string En, string Ru)> Defaults = new(StringComparer.Ordinal)
     {
@@ -58,6 +59,10 @@ internal static class UiText
         ["rateThanks"] = ("Thank you! Every lantern counts.", "Спасибо! Каждый фонарь на счету."),
         ["modeEmpty"] = ("This pack has nothing to play in this mode", "В этом наборе нет вопросов для этого режима"),
         ["modeEmptyInLanguage"] = ("No questions in English here: try Russian", "Здесь нет вопросов на русском: попробуй английский"),
+        ["guide"] = ("Guide Book", "Путеводитель"),
+        ["world"] = ("The World", "Мир"),
+        ["guild"] = ("Guild", "Гильдия"),
+        ["swipe"] = ("Swipe to turn", "Листайте"),
         ["saveProblem"] = ("Progress can't be saved right now. The game keeps trying.", "Прогресс сейчас не сохраняется. Игра продолжает попытки."),
         ["saveRestored"] = ("Your last save could not be read, so your progress as saved at {0} was restored from the backup.",
             "Последнее сохранение не прочиталось, поэтому прогресс восстановлен из резервной копии от {0}."),
