@@ -108,7 +108,11 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             if (Engine.Input.WentDown("f11"))
             {
                 Engine.Input.Consume("f11");
-                _window.ToggleFullscreen();
+                // Through the player's setting, so the choice is kept for the next start.
+                if (Engine.GetService<Game.State.GameSettings>() is { } settings)
+                    settings.Fullscreen.Value = !_window.IsFullscreen;
+                else
+                    _window.ToggleFullscreen();
             }
             Engine.Step(dt);
             // A picture now drawn larger than it was first uploaded for has its finer texture.

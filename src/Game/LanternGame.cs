@@ -29,6 +29,7 @@ public static class LanternGame
             ConfigurePretendVideos(ads, content);
             engine.AddService<IAdSdk>(ads);
         }
+        engine.AddService(new GameSettings(engine));
         engine.Scenes.Register(GameScene.Name, scene => GameScene.Build(scene, content));
         engine.Scenes.Register(BookScene.Name, scene => BookScene.Build(scene, content));
         return content;

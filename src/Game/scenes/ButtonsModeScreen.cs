@@ -12,7 +12,7 @@ internal sealed class ButtonsModeScreen : AnswerModeScreen
 
     public static ButtonsModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, levels, _, rewards, language) = ctx;
+        var (content, levels, _, rewards, _, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Image portrait = null!;

@@ -14,7 +14,7 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
 
     public static FourImagesModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, levels, _, rewards, language) = ctx;
+        var (content, levels, _, rewards, _, language) = ctx;
         var hooks = new ModeChrome.Hooks();
         var font = content.InterfaceFont;
         Label name = null!;

@@ -56,13 +56,15 @@ public static class GameScene
         var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
         SoundPair.Reconcile();
         var sounds = new SoundPair();
-        MenuScreen.AddSoundSwitch(menu, content, sounds);
+        var choices = scene.Engine.GetService<GameSettings>()!;
+        choices.UseSwitches(sounds);
+        MenuScreen.AddSoundSwitch(menu, content, sounds, () => choices.Sound.Value = !choices.Sound.Value);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
-        var settings = SettingsPanel.Build(menu, content, scene.Engine, toast, sounds);
+        var settings = SettingsPanel.Build(menu, content, choices, toast, sounds);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
 
-        var ctx = new ModeContext(content, levels, screens, rewards, language);
+        var ctx = new ModeContext(content, levels, screens, rewards, choices, language);
         var buttons = ButtonsModeScreen.Build(root, ctx);
         var question = QuestionModeScreen.Build(root, ctx);
         var four = FourImagesModeScreen.Build(root, ctx);
@@ -114,7 +116,7 @@ public static class GameScene
         // The menu's move ends as the game screen's clip starts: the screen arrives then.
         Ui.Clips(mode.GameObject, ClipLibrary.CanvasGame(mode.Arrive));
         mode.Transition = transition;
-        mode.ReducedMotion = () => SettingsPanel.ReducedMotion;
+        mode.ReducedMotion = () => mode.Engine.GetService<GameSettings>()!.ReducedMotion.Value;
         AnimPlay? press = null;
         var entry = MenuScreen.AddModeEntry(menu, name, picture, font, () =>
         {

@@ -16,7 +16,7 @@ internal sealed class LettersModeScreen : ModeScreen
 
     public static LettersModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, _, _, rewards, language) = ctx;
+        var (content, _, _, rewards, _, language) = ctx;
         var font = content.InterfaceFont;
         var root = ModeChrome.ScreenRoot(sceneRoot, RootName, content);
         LettersModeScreen screen = null!;

@@ -119,10 +119,10 @@ internal static class MenuScreen
     }
 
     /// <summary>The sound switch on the top bar: its "on" and "off" looks are the indicators it shows.</summary>
-    public static void AddSoundSwitch(Parts menu, GameContent content, SoundPair sounds)
+    public static void AddSoundSwitch(Parts menu, GameContent content, SoundPair sounds, Action toggle)
     {
         var font = content.InterfaceFont;
-        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", Place.Anchored(Anchor.TopLeft, 112, 44, 12, 16), "", font, sounds.Toggle, size: 22));
+        var button = Ui.WithoutCaption(Ui.TextButton(menu.Root, "Sound", Place.Anchored(Anchor.TopLeft, 112, 44, 12, 16), "", font, toggle, size: 22));
         var on = LocalizedText.Bind(Ui.Text(button.GameObject, "On", Places.Inset(-4, -2, -4, -2), "", 22, Ui.Cream, font), content, "soundOn");
         var off = LocalizedText.Bind(Ui.Text(button.GameObject, "Off", Places.Inset(-4, -2, -4, -2), "", 22, Ui.Muted, font), content, "soundOff");
         sounds.Menu = button.GameObject.AddComponent(new SoundControl { SouOnn = on.GameObject, SouOf = off.GameObject });

@@ -1,5 +1,6 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
+using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -32,4 +33,4 @@ internal sealed class PlayOnEnable(string clip) : Component
 }
 
 /// <summary>What every mode screen's builder is handed.</summary>
-internal sealed record ModeContext(GameContent Content, LevelSystemss Levels, ScreenStack Screens, RewardCoordinator Rewards, int Language);
+internal sealed record ModeContext(GameContent Content, LevelSystemss Levels, ScreenStack Screens, RewardCoordinator Rewards, GameSettings Settings, int Language);

@@ -1,9 +1,9 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
-using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.Settings;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
@@ -15,13 +15,7 @@ namespace LanternQuiz.Game.Scenes;
 /// </summary>
 internal static class SettingsPanel
 {
-    public const string Section = "settings";
-    public const string FullscreenKey = "fullscreen";
-    public const string ReducedMotionKey = "reducedMotion";
-
-    public static bool ReducedMotion => Prefs.Store.GetSection(Section).GetLong(ReducedMotionKey) == 1;
-
-    public static GameObject Build(MenuScreen.Parts menu, GameContent content, Engine engine, Toast toast, SoundPair sounds)
+    public static GameObject Build(MenuScreen.Parts menu, GameContent content, GameSettings settings, Toast toast, SoundPair sounds)
     {
         var font = content.InterfaceFont;
         var root = Ui.Node(menu.Root, "Settings", Place.Fill);
@@ -36,7 +30,7 @@ internal static class SettingsPanel
 
         // The second sound switch: its two indicators are the "on" and "off" looks of its button.
         Row(panel, content, 0, "settingsSound");
-        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", Control(0, ControlWidth), "", font, sounds.Toggle, size: 24));
+        var soundButton = Ui.WithoutCaption(Ui.TextButton(panel, "SoundSwitch", Control(0, ControlWidth), "", font, () => settings.Sound.Value = !settings.Sound.Value, size: 24));
         var soundOn = Ui.Panel_(soundButton.GameObject, "On", Indicator, Ui.Right, 22);
         LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", Place.Fill, "", 24, Ui.Cream, font), content, "on");
         var soundOff = Ui.Panel_(soundButton.GameObject, "Off", Indicator, Ui.ButtonFill, 22);
@@ -49,27 +43,16 @@ internal static class SettingsPanel
         Ui.TextButton(panel, "LanguageEn", Control(1, 70, toTheLeft: 80), "EN", font, menu.Language.valueEng, size: 24);
         Ui.TextButton(panel, "LanguageRu", Control(1, 70), "RU", font, menu.Language.valueRus, size: 24);
 
-        var settings = Prefs.Store.GetSection(Section);
-        var window = engine.GetService<IWindowControl>();
         Row(panel, content, 2, "settingsFullscreen");
-        Toggle(panel, content, "Fullscreen", 2, () => window?.IsFullscreen ?? settings.GetLong(FullscreenKey) == 1, on =>
-        {
-            settings.SetLong(FullscreenKey, on ? 1 : 0);
-            window?.SetFullscreen(on);
-        });
+        Toggle(panel, content, "Fullscreen", 2, settings.Fullscreen);
         Row(panel, content, 3, "settingsMotion");
-        Toggle(panel, content, "ReducedMotion", 3, () => settings.GetLong(ReducedMotionKey) == 1,
-            on => settings.SetLong(ReducedMotionKey, on ? 1 : 0));
+        Toggle(panel, content, "ReducedMotion", 3, settings.ReducedMotion);
 
         var rate = Ui.TextButton(panel, "Rate", Places.Centred(400, 64, 430), "", font, () => toast.Show(content.Text("rateThanks", Prefs.GetInt(Keys.Language))));
         menu.Language.rateUs = rate.GameObject.FindChild("Text")!.GetComponent<Label>();
         LocalizedText.Bind(Ui.TextButton(panel, "Close", Places.Centred(400, 70, 520), "", font, () => root.SetActive(false), fill: Ui.Right)
             .GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "close");
         root.SetActive(false);
-
-        // A window setting kept from the last session applies at start.
-        if (window is not null && settings.GetLong(FullscreenKey) == 1 && !window.IsFullscreen)
-            window.SetFullscreen(true);
         return root;
     }
 
@@ -85,15 +68,32 @@ internal static class SettingsPanel
     private static Place Control(int row, float width, float toTheLeft = 0) =>
         Place.Anchored(Anchor.TopRight, width, RowHeight, -Side - toTheLeft, FirstRow + row * (RowHeight + RowGap));
 
-    private static void Toggle(GameObject panel, GameContent content, string name, int row, Func<bool> isOn, Action<bool> set)
+    // An on/off switch showing its setting's state, in the language in force; pressed, it flips it.
+    private static void Toggle(GameObject panel, GameContent content, string name, int row, Setting<bool> setting)
     {
-        Label label = null!;
-        var button = Ui.TextButton(panel, name, Control(row, ControlWidth), "", content.InterfaceFont, () =>
+        var button = Ui.TextButton(panel, name, Control(row, ControlWidth), "", content.InterfaceFont, () => setting.Value = !setting.Value, size: 24);
+        var label = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+        label.GameObject.AddComponent(new SettingText(label, setting, on => content.Text(on ? "on" : "off", Prefs.GetInt(Keys.Language))));
+    }
+
+    /// <summary>Shows a setting's value, again whenever it or the language changes.</summary>
+    private sealed class SettingText(Label label, Setting<bool> setting, Func<bool, string> text) : Component
+    {
+        protected override void OnEnable()
         {
-            set(!isOn());
-            label.Text = content.Text(isOn() ? "on" : "off", Prefs.GetInt(Keys.Language));
-        }, size: 24);
-        label = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
-        label.GameObject.AddComponent(new LocalizedText(label, lang => content.Text(isOn() ? "on" : "off", lang)));
+            setting.Changed += Show;
+            LanguageChanges.Changed += ShowIn;
+            Show();
+        }
+
+        protected override void OnDisable()
+        {
+            setting.Changed -= Show;
+            LanguageChanges.Changed -= ShowIn;
+        }
+
+        private void ShowIn(int language) => Show();
+
+        private void Show() => label.Text = text(setting.Value);
     }
 }

@@ -31,6 +31,9 @@ public sealed class SoundPair
     /// <summary>Whether sound is off by the saved choice.</summary>
     public static bool IsOff => Prefs.GetInt(Keys.SoundSwitch) == 1 || Prefs.GetInt(Keys.GameSoundSwitch) == 1;
 
+    /// <summary>Raised after a choice made through the switches.</summary>
+    public event Action? Changed;
+
     /// <summary>Turns sound on or off through both switches and shows the state on both.</summary>
     public void Set(bool on)
     {
@@ -45,6 +48,7 @@ public sealed class SoundPair
             Settings?.SoundOff();
         }
         ShowState();
+        Changed?.Invoke();
     }
 
     public void Toggle() => Set(IsOff);
