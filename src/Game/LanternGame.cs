@@ -35,13 +35,33 @@ public static class LanternGame
         return content;
     }
 
+    /// <summary>
+    /// The pictures the first screen (the menu) shows, for a host to decode while its window opens:
+    /// the scene says what it shows, the host does not guess.
+    /// </summary>
+    public static IEnumerable<string> FirstScreenPictures(Pack pack)
+    {
+        var m = pack.Settings.MenuPictures;
+        string?[] names =
+        [
+            m.MenuBackground, m.ModeBackground, m.BookCover, m.ImageModeEn, m.ImageModeRu, m.QuestionModeEn, m.QuestionModeRu,
+            m.LettersMode, m.FourImagesMode, m.Globe, m.StarOn, m.StarOff, m.LanguageEn, m.LanguageRu, m.Diamond, m.CheckMark, m.CrossMark,
+        ];
+        return names.OfType<string>();
+    }
+
     /// <summary>The pretend videos tell of the series: each shows the next character with a line of their profile.</summary>
     private static void ConfigurePretendVideos(SimulatedAds ads, GameContent content)
     {
         var next = 0;
         var cast = content.Pack.Characters;
         ads.Font = content.InterfaceFont;
-        ads.Text = key => content.Text(key, Prefs.GetInt(Keys.Language));
+        ads.Texts = () =>
+        {
+            var language = Prefs.GetInt(Keys.Language);
+            return new PretendVideoTexts(content.Text("adRewardIn", language), content.Text("adCollect", language),
+                content.Text("adClose", language), content.Text("adNoVideo", language));
+        };
         ads.Card = () =>
         {
             var language = Prefs.GetInt(Keys.Language);

@@ -182,18 +182,10 @@ internal static class Launcher
         return (loaded, new RaylibAudioOutput(log));
     }
 
-    // The first screen is the menu: its pictures, largest first so the longest decodes start first.
-    private static IEnumerable<string> MenuPictures(Pack pack)
-    {
-        var m = pack.Settings.MenuPictures;
-        string?[] names =
-        [
-            m.MenuBackground, m.ModeBackground, m.BookCover, m.ImageModeEn, m.ImageModeRu, m.QuestionModeEn, m.QuestionModeRu,
-            m.LettersMode, m.FourImagesMode, m.Globe, m.StarOn, m.StarOff, m.LanguageEn, m.LanguageRu, m.Diamond, m.CheckMark, m.CrossMark,
-        ];
-        return names.Select(name => name is null ? null : pack.Pictures.Find(name))
+    // The pictures the game says its first screen shows, largest first so the longest decodes start first.
+    private static IEnumerable<string> MenuPictures(Pack pack) =>
+        LanternGame.FirstScreenPictures(pack).Select(name => pack.Pictures.Find(name))
             .OfType<PictureInfo>()
             .OrderByDescending(p => (long)p.Width * p.Height)
             .Select(p => p.FullPath);
-    }
 }

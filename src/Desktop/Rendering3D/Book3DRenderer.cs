@@ -2,9 +2,9 @@ using System.Numerics;
 using LanternQuiz.Desktop.Pictures;
 using LanternQuiz.Desktop.Rendering;
 using LanternQuiz.Desktop.Window;
-using LanternQuiz.Game.GuideBook;
 using LanternQuiz.Platform.Scenes;
 using Raylib_cs;
+using IBookView = LanternQuiz.Platform.UI.IBookView;
 using UiImage = LanternQuiz.Platform.UI.Image;
 
 namespace LanternQuiz.Desktop.Rendering3D;
@@ -26,7 +26,7 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
     private readonly List<LeafOrder.Entry> _order = [];
     private readonly List<float> _angles = [];
     private readonly LeafStrip.Column[] _columns = new LeafStrip.Column[LeafStrip.Columns.Length];
-    private Book? _book;
+    private IBookView? _book;
     private ColorTarget? _view;
     private ColorTarget? _resting;
     private int? _restingState;
@@ -48,11 +48,11 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
             _prefetchedAround = book.Page;
             Prefetch(book);
         }
-        if (book is null || book.RestUnturned.Count != book.pageLeaf.Count)
+        if (book is null || book.RestUnturned.Count != book.Leaves.Count)
             return;
         _faces.NextFrame();
         _angles.Clear();
-        foreach (var leaf in book.pageLeaf)
+        foreach (var leaf in book.Leaves)
             _angles.Add(leaf.LocalRotation.Y);
         LeafOrder.Build(_angles, book.RestUnturned, book.RestTurned, _order);
         foreach (var entry in _order)
@@ -76,7 +76,7 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
 
     // Everything the view is drawn from: the leaves on show, how far each has swung and bent,
     // their faces' textures, and the book's size in window pixels.
-    private int ViewState(Book book)
+    private int ViewState(IBookView book)
     {
         var h = new HashCode();
         h.Add(book.GameObject.CanvasRect);
@@ -86,16 +86,15 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         return h.ToHashCode();
     }
 
-    private void AddLeaf(ref HashCode h, Book book, LeafOrder.Entry entry)
+    private void AddLeaf(ref HashCode h, IBookView book, LeafOrder.Entry entry)
     {
-        var leaf = book.pageLeaf[entry.Leaf];
+        var leaf = book.Leaves[entry.Leaf];
         h.Add(entry);
         h.Add(leaf.LocalRotation);
         h.Add(leaf.Layout);
         h.Add(leaf.FindChild("Page")?.Visual.Rotation ?? 0f);
-        var faces = leaf.GetComponent<LeafFaces>();
-        h.Add(faces?.Front);
-        h.Add(faces?.Back);
+        h.Add(book.FrontOf(entry.Leaf));
+        h.Add(book.BackOf(entry.Leaf));
         h.Add(entry.Progress < 1f ? FaceTexture(book, entry.Leaf, true)?.Id : null);
         h.Add(entry.Progress > 0f ? FaceTexture(book, entry.Leaf, false)?.Id : null);
     }
@@ -119,11 +118,11 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
 
     // The engine's component list is kept between structural changes; walking it by index
     // costs the menu's frames nothing but the walk.
-    private static Book? FindBook(Engine engine)
+    private static IBookView? FindBook(Engine engine)
     {
         var components = engine.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Book { IsActiveAndEnabled: true } book)
+            if (components[i] is IBookView book && components[i].IsActiveAndEnabled)
                 return book;
         return null;
     }
@@ -135,38 +134,35 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
     private int? _prefetchedAround;
 
     // Pictures on the pages near the open one start decoding as soon as it shows, not when a page first turns.
-    private void Prefetch(Book book)
+    private void Prefetch(IBookView book)
     {
         var from = Math.Max(0, book.Page - PrefetchLeaves);
-        var to = Math.Min(book.pageLeaf.Count - 1, book.Page + PrefetchLeaves);
+        var to = Math.Min(book.Leaves.Count - 1, book.Page + PrefetchLeaves);
         for (var i = from; i <= to; i++)
-            if (book.pageLeaf[i].GetComponent<LeafFaces>() is { } faces)
-                foreach (var face in new[] { faces.Front, faces.Back })
-                    if (face is not null)
-                        foreach (var o in face.SelfAndDescendants())
-                            if (o.GetComponent<UiImage>()?.Picture is { Path: { } path })
-                                pictures.Prefetch(path);
+            foreach (var face in new[] { book.FrontOf(i), book.BackOf(i) })
+                if (face is not null)
+                    foreach (var o in face.SelfAndDescendants())
+                        if (o.GetComponent<UiImage>()?.Picture is { Path: { } path })
+                            pictures.Prefetch(path);
     }
 
-    private Texture2D? FaceTexture(Book book, int leaf, bool front)
+    private Texture2D? FaceTexture(IBookView book, int leaf, bool front)
     {
-        var faces = book.pageLeaf[leaf].GetComponent<LeafFaces>();
-        return (front ? faces?.Front : faces?.Back) is { } face ? _faces.Get(face, _box.Scale) : null;
+        return (front ? book.FrontOf(leaf) : book.BackOf(leaf)) is { } face ? _faces.Get(face, _box.Scale) : null;
     }
 
     // The faces the next turn either way will show, two a frame, so a turn never waits for them.
     private static readonly (int Offset, bool Front)[] Ahead = [(1, false), (2, true), (0, true), (-1, false)];
 
-    private void DrawAhead(Book book)
+    private void DrawAhead(IBookView book)
     {
         var budget = 2;
         foreach (var (offset, front) in Ahead)
         {
             var leaf = book.Page + offset;
-            if (budget == 0 || leaf < 0 || leaf >= book.pageLeaf.Count)
+            if (budget == 0 || leaf < 0 || leaf >= book.Leaves.Count)
                 continue;
-            var faces = book.pageLeaf[leaf].GetComponent<LeafFaces>();
-            if ((front ? faces?.Front : faces?.Back) is not { } face || _faces.Has(face, _box.Scale))
+            if ((front ? book.FrontOf(leaf) : book.BackOf(leaf)) is not { } face || _faces.Has(face, _box.Scale))
                 continue;
             _faces.Get(face, _box.Scale);
             budget--;
@@ -176,7 +172,7 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
     // The stacks at rest (their shadows, edges and top leaves) change only when a leaf lands or
     // lifts off: they are drawn into a picture of their own, and each frame of a turn copies it
     // and draws only the leaves on the move over it.
-    private void DrawView(Book book)
+    private void DrawView(IBookView book)
     {
         var rect = book.GameObject.CanvasRect;
         var w = Math.Max(1, (int)MathF.Ceiling(rect.Width * _box.Scale));
@@ -205,7 +201,7 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
             Begin(_resting!, camera, clear: true);
             foreach (var entry in _order)
                 if (entry.Progress is 0f or 1f)
-                    draw.Shadow(book.pageLeaf[entry.Leaf], entry.Progress == 1f);
+                    draw.Shadow(book.Leaves[entry.Leaf], entry.Progress == 1f);
             foreach (var entry in _order)
                 if (entry.Progress is 0f or 1f)
                     DrawLeaf(book, entry, draw);
@@ -217,7 +213,7 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         foreach (var entry in _order)
             if (entry.Progress is > 0f and < 1f)
             {
-                var leaf = book.pageLeaf[entry.Leaf];
+                var leaf = book.Leaves[entry.Leaf];
                 LeafStrip.Compute(leaf.LocalRotation.Y, leaf.FindChild("Page")?.Visual.Rotation ?? 0f, leaf.Layout.Width, _columns);
                 moving = Union(moving, Reach(leaf, rect));
             }
@@ -305,9 +301,9 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         Raylib.EndTextureMode();
     }
 
-    private void DrawLeaf(Book book, LeafOrder.Entry entry, LeafPainter draw)
+    private void DrawLeaf(IBookView book, LeafOrder.Entry entry, LeafPainter draw)
     {
-        var leaf = book.pageLeaf[entry.Leaf];
+        var leaf = book.Leaves[entry.Leaf];
         if (entry.Under > 0)
             draw.StackEdge(leaf, entry.Progress == 1f, entry.Under, EdgeColour);
         var bend = leaf.FindChild("Page")?.Visual.Rotation ?? 0f;
@@ -317,7 +313,7 @@ internal sealed class Book3DRenderer(PictureStore pictures, Action<GameObject, f
         draw.Leaf(leaf, _columns, front, back, Light);
     }
 
-    private int RestingState(Book book, int w, int h)
+    private int RestingState(IBookView book, int w, int h)
     {
         var state = new HashCode();
         state.Add(w);

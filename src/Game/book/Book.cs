@@ -1,6 +1,7 @@
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.GuideBook;
 
@@ -9,7 +10,7 @@ namespace LanternQuiz.Game.GuideBook;
 /// angles, the page that is open, and the page and cover sounds. Controls reach it by the
 /// messages "TurnPage" and "TurnToPage".
 /// </summary>
-public sealed class Book : Component
+public sealed class Book : Component, IBookView
 {
     /// <summary>How far a leaf swings from its unturned rest to its turned rest, in degrees.</summary>
     public const float SwingDegrees = 170f;
@@ -37,6 +38,13 @@ public sealed class Book : Component
     public IReadOnlyList<float> RestUnturned => pageAngleMin;
 
     public IReadOnlyList<float> RestTurned => pageAngleMax;
+
+    /// <summary>The leaves, for what draws them.</summary>
+    public IReadOnlyList<GameObject> Leaves => pageLeaf;
+
+    public GameObject? FrontOf(int leaf) => pageLeaf[leaf].GetComponent<LeafFaces>()?.Front;
+
+    public GameObject? BackOf(int leaf) => pageLeaf[leaf].GetComponent<LeafFaces>()?.Back;
 
     protected override void Start()
     {

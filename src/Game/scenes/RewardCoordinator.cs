@@ -34,8 +34,7 @@ internal sealed class RewardCoordinator : Component
             return;
         _subscribed = true;
         _sdk.RewardedVideoClosed += OnClosed;
-        if (_sdk is SimulatedAds simulated)
-            simulated.NoVideoCardClosed += OnNoVideo;
+        _sdk.NoVideoCardClosed += OnNoVideo;
     }
 
     protected override void OnDestroy()
@@ -43,8 +42,7 @@ internal sealed class RewardCoordinator : Component
         if (!_subscribed || _sdk is null)
             return;
         _sdk.RewardedVideoClosed -= OnClosed;
-        if (_sdk is SimulatedAds simulated)
-            simulated.NoVideoCardClosed -= OnNoVideo;
+        _sdk.NoVideoCardClosed -= OnNoVideo;
         _subscribed = false;
     }
 
@@ -71,7 +69,7 @@ internal sealed class RewardCoordinator : Component
             OnClosedWatched(true); // no SDK at all: nothing to watch, so nothing to wait for
     }
 
-    private void OnClosed() => OnClosedWatched((_sdk as SimulatedAds)?.LastVideoWatched ?? true);
+    private void OnClosed() => OnClosedWatched(_sdk?.LastVideoWatched ?? true);
 
     private void OnClosedWatched(bool watched)
     {

@@ -39,6 +39,16 @@ public interface IAdSdk
     /// <summary>A rewarded video was closed.</summary>
     event Action? RewardedVideoClosed;
 
+    /// <summary>Whether the video last closed had played to its end (its reward earned).</summary>
+    bool LastVideoWatched => true;
+
+    /// <summary>A request for a video found none to show, and what the SDK showed instead is gone.</summary>
+    event Action? NoVideoCardClosed
+    {
+        add { }
+        remove { }
+    }
+
     /// <summary>A rewarded video became available (true) or not.</summary>
     event Action<bool>? RewardedVideoAvailabilityChanged;
 

@@ -65,13 +65,13 @@ public sealed partial class SimulatedAds
             };
         }
 
-        public void ShowVideo(PretendVideoCard card, Func<string, string> text)
+        public void ShowVideo(PretendVideoCard card, PretendVideoTexts texts)
         {
             Picture.Picture = card.Picture;
             Heading.Text = card.Heading;
             Line.Text = card.Line;
-            CloseEarly.GameObject.FindChild("Text")!.GetComponent<Label>()!.Text = text("adClose");
-            Collect.GameObject.FindChild("Text")!.GetComponent<Label>()!.Text = text("adCollect");
+            CloseEarly.GameObject.FindChild("Text")!.GetComponent<Label>()!.Text = texts.Close;
+            Collect.GameObject.FindChild("Text")!.GetComponent<Label>()!.Text = texts.Collect;
             Video.SetActive(true);
             Picture.GameObject.GetComponent<Animator>()!.Play("Drift");
         }

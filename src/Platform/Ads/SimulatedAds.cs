@@ -14,6 +14,13 @@ public sealed record AdTimings(double Load, double Video, double NoVideo)
 /// <summary>What a pretend video shows: a picture and a line about the series.</summary>
 public sealed record PretendVideoCard(Picture? Picture, string Heading, string Line);
 
+/// <summary>The words of the pretend videos, in the player's language: the countdown ("{0}" is the seconds), the buttons, the "no video" card.</summary>
+public sealed record PretendVideoTexts(string RewardIn, string Collect, string Close, string NoVideo)
+{
+    /// <summary>Plain English, for a host that gives none.</summary>
+    public static PretendVideoTexts English { get; } = new("Reward in {0}", "Collect reward", "×", "No video right now");
+}
+
 /// <summary>
 /// The ad SDK of a desktop game: no network, no ads. It "loads" a video in a moment, and a show
 /// plays a pretend rewarded video over the game — a card about the series with a countdown, then
@@ -44,8 +51,8 @@ public sealed partial class SimulatedAds : IAdSdk
     /// <summary>Gives the card to show for the next video.</summary>
     public Func<PretendVideoCard> Card { get; set; } = () => new PretendVideoCard(null, "Rewarded video", "");
 
-    /// <summary>Texts of the overlay by key ("adRewardIn", "adCollect", "adClose", "adNoVideo", "adTitle").</summary>
-    public Func<string, string> Text { get; set; } = DefaultText;
+    /// <summary>The overlay's words, asked for each time it shows.</summary>
+    public Func<PretendVideoTexts> Texts { get; set; } = () => PretendVideoTexts.English;
 
     /// <summary>The font of the overlay's texts.</summary>
     public FontRef Font { get; set; } = FontRef.Default;
@@ -56,10 +63,10 @@ public sealed partial class SimulatedAds : IAdSdk
     /// <summary>Whether a pretend video or the no-video card is on screen.</summary>
     public bool IsShowing => _overlay is { } o && (o.Video.ActiveSelf || o.NoVideo.ActiveSelf);
 
-    /// <summary>Whether the video last closed had played to its end.</summary>
+    /// <inheritdoc/>
     public bool LastVideoWatched { get; private set; }
 
-    /// <summary>The "no video" card closed by itself.</summary>
+    /// <inheritdoc/>
     public event Action? NoVideoCardClosed;
 
     /// <summary>How often each operation was asked for (tests and the log read these).</summary>
@@ -130,7 +137,7 @@ public sealed partial class SimulatedAds : IAdSdk
         if (!IsRewardedVideoAvailable)
         {
             _noVideoLeft = Timings.NoVideo;
-            overlay.ShowNoVideo(Text("adNoVideo"));
+            overlay.ShowNoVideo(Texts().NoVideo);
             _engine.Log.Write("pretend ads: no video loaded");
             return;
         }
@@ -138,7 +145,7 @@ public sealed partial class SimulatedAds : IAdSdk
         RewardedVideoAvailabilityChanged?.Invoke(false);
         LastVideoWatched = false;
         _videoLeft = Timings.Video;
-        overlay.ShowVideo(Card(), Text);
+        overlay.ShowVideo(Card(), Texts());
         UpdateCountdown();
         var impression = new ImpressionData(IAdSdk.RewardedVideoKind, "placement-" + (++_shown).ToString(CultureInfo.InvariantCulture), 0, "pretend");
         _engine.Log.Write($"pretend ads: showing {impression.AllData}");
@@ -198,7 +205,7 @@ public sealed partial class SimulatedAds : IAdSdk
         if (_overlay is not { } overlay)
             return;
         var left = (int)Math.Ceiling(Math.Max(0, _videoLeft));
-        overlay.SetCountdown(left, string.Format(CultureInfo.InvariantCulture, Text("adRewardIn"), left));
+        overlay.SetCountdown(left, string.Format(CultureInfo.InvariantCulture, Texts().RewardIn, left));
     }
 
     private Overlay EnsureOverlay()
@@ -208,13 +215,4 @@ public sealed partial class SimulatedAds : IAdSdk
         _overlay = Overlay.Build(this, _engine);
         return _overlay;
     }
-
-    private static string DefaultText(string key) => key switch
-    {
-        "adRewardIn" => "Reward in {0}",
-        "adCollect" => "Collect reward",
-        "adClose" => "×",
-        "adNoVideo" => "No video right now",
-        _ => "Rewarded video",
-    };
 }
