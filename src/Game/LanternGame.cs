@@ -26,7 +26,7 @@ public static class LanternGame
         {
             var t = pack.Settings.AdSeconds;
             var ads = new SimulatedAds(engine, adSeconds is { } s ? AdTimings.All(s) : new AdTimings(t.Load, t.Video, t.NoVideo));
-            ConfigurePretendVideos(ads, content);
+            ConfigurePretendVideos(ads, content, engine);
             engine.AddService<IAdSdk>(ads);
         }
         engine.AddService(new GameSettings(engine));
@@ -51,20 +51,20 @@ public static class LanternGame
     }
 
     /// <summary>The pretend videos tell of the series: each shows the next character with a line of their profile.</summary>
-    private static void ConfigurePretendVideos(SimulatedAds ads, GameContent content)
+    private static void ConfigurePretendVideos(SimulatedAds ads, GameContent content, Engine engine)
     {
         var next = 0;
         var cast = content.Pack.Characters;
         ads.Font = content.InterfaceFont;
         ads.Texts = () =>
         {
-            var language = Prefs.GetInt(Keys.Language);
+            var language = engine.Language();
             return new PretendVideoTexts(content.Text("adRewardIn", language), content.Text("adCollect", language),
                 content.Text("adClose", language), content.Text("adNoVideo", language));
         };
         ads.Card = () =>
         {
-            var language = Prefs.GetInt(Keys.Language);
+            var language = engine.Language();
             if (cast.Count == 0)
                 return new PretendVideoCard(null, content.Pack.Title.For(language), "");
             var c = cast[next++ % cast.Count];

@@ -26,7 +26,7 @@ public static class BookScene
 
     public static void Build(SceneBuilder scene, GameContent content)
     {
-        var language = Prefs.GetInt(Keys.Language);
+        var language = scene.Engine.Language();
         var font = content.InterfaceFont;
         var root = scene.Root("Guide");
         var background = root.AddComponent<Image>();

@@ -148,7 +148,7 @@ internal static class DailyPanel
 
         private void Refresh(bool force)
         {
-            var language = Prefs.GetInt(Keys.Language);
+            var language = Engine.Language();
             var left = rewards.TimeLeft;
             var seconds = (long)Math.Ceiling(left.TotalMilliseconds / 1000);
             if (!force && language == _language && seconds == _shownSeconds)

@@ -22,7 +22,7 @@ public static class GameScene
 
     public static void Build(SceneBuilder scene, GameContent content)
     {
-        var language = Prefs.GetInt(Keys.Language);
+        var language = scene.Engine.Language();
         var root = scene.Root(Name);
         var screens = root.AddComponent<ScreenStack>();
         var time = root.AddComponent<TimeMan>();
@@ -53,7 +53,7 @@ public static class GameScene
 
         var toast = BuildToast(scene, content);
         SaveNoticeStrip.Build(scene, content);
-        var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, Prefs.GetInt(Keys.Language)) });
+        var rewards = root.AddComponent(new RewardCoordinator { Toast = toast, Text = key => content.Text(key, scene.Engine.Language()) });
         SoundPair.Reconcile();
         var sounds = new SoundPair();
         var choices = scene.Engine.GetService<GameSettings>()!;

@@ -57,8 +57,8 @@ internal sealed class LevelBadge : Component
     private void Show()
     {
         var level = LevelSystemss.level;
-        var xp = Math.Clamp(Prefs.GetFloat(Keys.LevelXp), 0, 100);
-        var language = Prefs.GetInt(Keys.Language);
+        var xp = Engine.LevelXp();
+        var language = Engine.Language();
         if (level == _shownLevel && xp == _shownXp && language == _shownLanguage)
             return;
         if (_shownLevel >= 0 && level > _shownLevel)

@@ -11,11 +11,14 @@ internal sealed class LocalizedText(Label label, Func<int, string> text) : Compo
     private int _seen = -1;
 
     // Hidden, it hears nothing; a screen shown after the language changed catches up as it shows.
+    // The text is put on as the label joins the scene, in the language the player chose.
+    protected override void OnCreate() => Show(Engine.Language());
+
     protected override void OnEnable()
     {
         LanguageChanges.Changed += Show;
         if (_seen != LanguageChanges.Version)
-            Show(Prefs.GetInt(Keys.Language));
+            Show(Engine.Language());
     }
 
     protected override void OnDisable() => LanguageChanges.Changed -= Show;
@@ -29,7 +32,6 @@ internal sealed class LocalizedText(Label label, Func<int, string> text) : Compo
     /// <summary>Puts a localized text on a label from a key of the interface texts.</summary>
     public static Label Bind(Label label, Assets.GameContent content, string key)
     {
-        label.Text = content.Text(key, Prefs.GetInt(Keys.Language));
         label.GameObject.AddComponent(new LocalizedText(label, lang => content.Text(key, lang)));
         return label;
     }
@@ -38,7 +40,6 @@ internal sealed class LocalizedText(Label label, Func<int, string> text) : Compo
     public static Label Bind(Label label, Assets.GameContent content, string key, params object[] values)
     {
         string Make(int lang) => string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text(key, lang), values);
-        label.Text = Make(Prefs.GetInt(Keys.Language));
         label.GameObject.AddComponent(new LocalizedText(label, Make));
         return label;
     }

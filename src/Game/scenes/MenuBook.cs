@@ -1,6 +1,5 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.GuideBook;
-using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 
@@ -19,8 +18,7 @@ internal static class MenuBook
         var caption = Ui.Text(menuRoot, "BookCaption", Places.In("book", 128, 24), "", 18, Ui.Cream,
             content.InterfaceFont);
         caption.Outline = true;
-        caption.Text = content.Text("guide", Prefs.GetInt(Keys.Language));
-        caption.GameObject.AddComponent(new LocalizedText(caption, language => content.Text("guide", language)));
+        LocalizedText.Bind(caption, content, "guide");
         return cover.GameObject;
     }
 }

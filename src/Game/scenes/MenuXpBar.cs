@@ -70,7 +70,7 @@ internal static class MenuXpBar
             _afterDissolve = false;
             _catchUp = false;
             var level = LevelSystemss.level;
-            var xp = Math.Clamp(Prefs.GetFloat(Keys.LevelXp), 0f, 100f) / 100f;
+            var xp = Engine.LevelXp() / 100f;
             if (_level < 0)
             {
                 // The bar opens on what the player has, without easing up from empty.

@@ -32,7 +32,7 @@ internal sealed class ModeAvailability(Button card, Label reason, GameContent co
     {
         LanguageChanges.Changed += Show;
         if (_seen != LanguageChanges.Version)
-            Show(Prefs.GetInt(Keys.Language));
+            Show(Engine.Language());
     }
 
     protected override void OnDisable() => LanguageChanges.Changed -= Show;

@@ -1,4 +1,5 @@
 using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -35,7 +36,7 @@ internal static class ResultDialogs
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(360, 62, 0), "", font, onMenu), content, "menu");
         // Esc takes the dialog's own way out: back to the menu.
         root.AddComponent(new DialogScreen(onMenu));
-        root.AddComponent(new ShowRightAnswer(answer, rightAnswer, () => content.Text("loseRightAnswer", State.Prefs.GetInt(State.Keys.Language))));
+        root.AddComponent(new ShowRightAnswer(answer, rightAnswer, language => content.Text("loseRightAnswer", language)));
         return new LoseParts(root, heading, answer, cont, paid, again, menu);
     }
 
@@ -79,22 +80,22 @@ internal static class ResultDialogs
     {
         protected override void OnEnable()
         {
-            State.Money_Shop.BalanceChanged += Show;
-            Show(State.Prefs.GetInt(State.Keys.Diamonds));
+            Money_Shop.BalanceChanged += Show;
+            Show(Engine.Diamonds());
         }
 
-        protected override void OnDisable() => State.Money_Shop.BalanceChanged -= Show;
+        protected override void OnDisable() => Money_Shop.BalanceChanged -= Show;
 
         private void Show(int balance) => button.Interactable = balance >= price;
     }
 
     /// <summary>Fills the lose screen's answer line each time it is shown.</summary>
-    private sealed class ShowRightAnswer(Label label, Func<string?> rightAnswer, Func<string> format) : Component
+    private sealed class ShowRightAnswer(Label label, Func<string?> rightAnswer, Func<int, string> format) : Component
     {
         protected override void OnEnable()
         {
             var answer = rightAnswer();
-            label.Text = answer is null ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, format(), answer);
+            label.Text = answer is null ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, format(Engine.Language()), answer);
         }
     }
 }

@@ -53,7 +53,7 @@ internal sealed class RewardCoordinator : Component
             return; // one video at a time; the first request stands
         if (action is PaidRewardedAction paid)
         {
-            if (Prefs.GetInt(Keys.Diamonds) < paid.Price)
+            if (Engine.Diamonds() < paid.Price)
                 return;
             _pending = action;
             _pendingPaid = true;

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Assets;
-using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 
@@ -30,11 +29,11 @@ internal static class SaveNoticeStrip
     {
         protected override void Start()
         {
-            Prefs.Store.SaveProblemChanged += Changed;
-            Changed(Prefs.Store.SaveProblem);
+            Engine.SavedState.SaveProblemChanged += Changed;
+            Changed(Engine.SavedState.SaveProblem);
         }
 
-        protected override void OnDestroy() => Prefs.Store.SaveProblemChanged -= Changed;
+        protected override void OnDestroy() => Engine.SavedState.SaveProblemChanged -= Changed;
 
         private void Changed(string? problem) => panel.SetActive(problem is not null);
     }

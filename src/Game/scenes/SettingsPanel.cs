@@ -48,7 +48,7 @@ internal static class SettingsPanel
         Row(panel, content, 3, "settingsMotion");
         Toggle(panel, content, "ReducedMotion", 3, settings.ReducedMotion);
 
-        var rate = Ui.TextButton(panel, "Rate", Places.Centred(400, 64, 430), "", font, () => toast.Show(content.Text("rateThanks", Prefs.GetInt(Keys.Language))));
+        var rate = Ui.TextButton(panel, "Rate", Places.Centred(400, 64, 430), "", font, () => toast.Show(content.Text("rateThanks", toast.Engine.Language())));
         menu.Language.rateUs = rate.GameObject.FindChild("Text")!.GetComponent<Label>();
         LocalizedText.Bind(Ui.TextButton(panel, "Close", Places.Centred(400, 70, 520), "", font, () => root.SetActive(false), fill: Ui.Right)
             .GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "close");
@@ -73,11 +73,11 @@ internal static class SettingsPanel
     {
         var button = Ui.TextButton(panel, name, Control(row, ControlWidth), "", content.InterfaceFont, () => setting.Value = !setting.Value, size: 24);
         var label = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
-        label.GameObject.AddComponent(new SettingText(label, setting, on => content.Text(on ? "on" : "off", Prefs.GetInt(Keys.Language))));
+        label.GameObject.AddComponent(new SettingText(label, setting, (on, language) => content.Text(on ? "on" : "off", language)));
     }
 
     /// <summary>Shows a setting's value, again whenever it or the language changes.</summary>
-    private sealed class SettingText(Label label, Setting<bool> setting, Func<bool, string> text) : Component
+    private sealed class SettingText(Label label, Setting<bool> setting, Func<bool, int, string> text) : Component
     {
         protected override void OnEnable()
         {
@@ -94,6 +94,6 @@ internal static class SettingsPanel
 
         private void ShowIn(int language) => Show();
 
-        private void Show() => label.Text = text(setting.Value);
+        private void Show() => label.Text = text(setting.Value, Engine.Language());
     }
 }
