@@ -23,7 +23,7 @@ internal static class SettingsPanel
         root.AddComponent(new DialogScreen(() => root.SetActive(false)));
         Ui.Clips(root, ClipLibrary.DialogIn());
         root.AddComponent(new PlayOnEnable("DialogIn"));
-        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 620, 170), Ui.Panel, 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 660, 150), Ui.Panel, 28).GameObject;
         LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(420, 60, 18), "", 38, Ui.Lantern, font), content, "settings").Outline = true;
         // The names of the settings down the left; each setting's control at the right of its name.
         Ui.FlowOf(panel, "labels", new Place { X = Side, Y = FirstRow, Width = 240, AutoSize = Axes.Y }, RowGap);
@@ -48,9 +48,12 @@ internal static class SettingsPanel
         Row(panel, content, 3, "settingsMotion");
         Toggle(panel, content, "ReducedMotion", 3, settings.ReducedMotion);
 
-        var rate = Ui.TextButton(panel, "Rate", Places.Centred(400, 64, 430), "", font, () => toast.Show(content.Text("rateThanks", toast.Engine.Language())));
+        var howToPlay = HowToPlayScreen.Build(root, content);
+        LocalizedText.Bind(Ui.TextButton(panel, "HowToPlay", Places.Centred(400, 64, 404), "", font, () => howToPlay.SetActive(true))
+            .GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "howToPlay");
+        var rate = Ui.TextButton(panel, "Rate", Places.Centred(400, 64, 484), "", font, () => toast.Show(content.Text("rateThanks", toast.Engine.Language())));
         menu.Language.rateUs = rate.GameObject.FindChild("Text")!.GetComponent<Label>();
-        LocalizedText.Bind(Ui.TextButton(panel, "Close", Places.Centred(400, 70, 520), "", font, () => root.SetActive(false), fill: Ui.Right)
+        LocalizedText.Bind(Ui.TextButton(panel, "Close", Places.Centred(400, 70, 564), "", font, () => root.SetActive(false), fill: Ui.Right)
             .GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "close");
         root.SetActive(false);
         return root;
