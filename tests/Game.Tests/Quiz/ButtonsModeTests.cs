@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Animation;
 
 namespace LanternQuiz.Game.Tests.Quiz;
@@ -23,7 +22,7 @@ public sealed class ButtonsModeTests : IDisposable
 
     private TavikGame Manager => Host.Object(Mode).GetComponent<TavikGame>()!;
 
-    private static Action<Content.FixturePack> WithBank(string en) => p =>
+    private static Action<FixturePack> WithBank(string en) => p =>
     {
         var start = p.Json.IndexOf("\"en\": [\n        { \"picture\": \"Aren Vale\"", StringComparison.Ordinal);
         Assert.True(start >= 0, "the fixture's English buttons bank moved");

@@ -1,6 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Content;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Hosting;
 
 namespace LanternQuiz.Game.Tests.Quiz;
@@ -201,7 +199,7 @@ public sealed class LettersModeTests : IDisposable
         _game.Dispose();
         _game = new GameFixture(p => p.Replace("\"letters\": [ { \"picture\": \"AREN\" }, { \"picture\": \"OSK\" } ]", "\"letters\": []"));
         Assert.False(Host.TryPress("Game/Menu/Modes/EntryLettersMode/LettersMode")); // the menu offers no such mode
-        _game.OpenModeScreen("Mode Letters");
+        _game.OpenScreen("spell-the-name");
         Assert.True(Host.IsShown($"{Mode}/Win"));
         _game.Reward($"{Mode}/Help");
         Assert.Equal("", Answer);

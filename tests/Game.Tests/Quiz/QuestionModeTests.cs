@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Animation;
 
 namespace LanternQuiz.Game.Tests.Quiz;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
 

@@ -1,6 +1,5 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Platform.Tests.Engine;
@@ -11,7 +10,7 @@ public sealed class HostScenarioTests
     public void PlayerPressesStartWaitsForTheCountdownAndMovesToTheNextScene()
     {
         var journal = new List<string>();
-        var state = new DictionarySavedState();
+        var state = new MemoryState();
         var host = new HeadlessHost(state);
         host.Engine.Scenes.Register("Results", scene =>
         {
@@ -65,7 +64,7 @@ public sealed class HostScenarioTests
     [Fact]
     public void PressingAHiddenOrDisabledButtonFailsLoudlyInTests()
     {
-        var host = new HeadlessHost(new DictionarySavedState());
+        var host = new HeadlessHost(new MemoryState());
         var presses = 0;
         host.Load("S", scene =>
         {
@@ -84,9 +83,9 @@ public sealed class HostScenarioTests
     public void EachHostStartsLikeAFreshLaunch()
     {
         var resets = 0;
-        _ = new HeadlessHost(new DictionarySavedState(), resetStatics: () => resets++);
+        _ = new HeadlessHost(new MemoryState(), resetStatics: () => resets++);
         Logging.GameLog.Write("from the first run");
-        var second = new HeadlessHost(new DictionarySavedState(), resetStatics: () => resets++);
+        var second = new HeadlessHost(new MemoryState(), resetStatics: () => resets++);
         Assert.Equal(2, resets);
         Assert.Empty(second.LogLines);
         Assert.DoesNotContain("from the first run", Logging.GameLog.RecentLines);
