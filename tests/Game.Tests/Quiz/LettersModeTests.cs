@@ -201,7 +201,10 @@ public sealed class LettersModeTests : IDisposable
         Assert.False(Host.TryPress("Game/Menu/Modes/EntryLettersMode/LettersMode")); // the menu offers no such mode
         _game.OpenScreen("spell-the-name");
         Assert.True(Host.IsShown($"{Mode}/Win"));
-        _game.Reward($"{Mode}/Help");
+        Assert.False(Host.TryPress($"{Mode}/Help")); // behind the win screen
+        Host.PressWithoutHitTest($"{Mode}/Help", because: "the help's own rule: with no name to spell it fills nothing in");
+        Host.Press(GameFixture.VideoCollect);
+        Host.Step();
         Assert.Equal("", Answer);
     }
 
