@@ -102,7 +102,8 @@ public sealed class RewardFlowTests : IDisposable
         Host.Press($"{Mode}/Lose/Panel/ContinuePaid");
         Assert.Equal(70, _game.State.GetInt("Diamonds"));
         Assert.Equal(1, _game.State.Flushes);
-        Host.TryPress($"{Mode}/Lose/Panel/ContinuePaid"); // a second press while the first is pending
+        Assert.False(Host.TryPress($"{Mode}/Lose/Panel/ContinuePaid")); // the video covers it
+        Host.PressWithoutHitTest($"{Mode}/Lose/Panel/ContinuePaid", because: "the continue's own rule: a second press while the first is pending is not charged");
         Assert.Equal(70, _game.State.GetInt("Diamonds"));
         Host.Press(CloseEarly);
         Host.Step();
