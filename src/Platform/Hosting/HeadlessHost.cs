@@ -64,6 +64,28 @@ public sealed class HeadlessHost
         AfterStep?.Invoke();
     }
 
+    private readonly List<string> _stepNames = [];
+
+    /// <summary>
+    /// Runs one named step of a story told through this host: when anything in it fails, the
+    /// failure says the step's number and name and the steps done before it, so a long test says
+    /// where it stopped. Steps are numbered from 1 in the order they run.
+    /// </summary>
+    public void Step(string name, Action act)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        _stepNames.Add(name);
+        var number = _stepNames.Count;
+        try
+        {
+            act();
+        }
+        catch (Exception e) when (e is not StoryStepFailedException)
+        {
+            throw new StoryStepFailedException(number, name, _stepNames.Take(number - 1), e);
+        }
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void RunFrames(int frames)
     {
@@ -229,4 +251,27 @@ public sealed class HeadlessHost
 
     /// <summary>How many log lines equal <paramref name="line"/>.</summary>
     public int LogCount(string line) => LogLines.Count(l => l == line);
+}
+
+/// <summary>A named step of a headless story failed; the message says which, and what went wrong in it.</summary>
+public sealed class StoryStepFailedException : Exception
+{
+    internal StoryStepFailedException(int number, string name, IEnumerable<string> before, Exception inner)
+        : base(Describe(number, name, before, inner), inner)
+    {
+        Number = number;
+        StepName = name;
+    }
+
+    /// <summary>The step's number, from 1.</summary>
+    public int Number { get; }
+
+    /// <summary>The step's name.</summary>
+    public string StepName { get; }
+
+    private static string Describe(int number, string name, IEnumerable<string> before, Exception inner)
+    {
+        var done = string.Join(", ", before.Select((n, i) => $"{i + 1} \"{n}\""));
+        return $"step {number} \"{name}\" failed{(done.Length > 0 ? $" (after {done})" : "")}:{Environment.NewLine}{inner.Message}";
+    }
 }

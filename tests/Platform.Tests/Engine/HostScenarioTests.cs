@@ -121,6 +121,23 @@ public sealed class HostScenarioTests
     }
 
     [Fact]
+    public void AFailureInsideANamedStepSaysWhichStepAndWhatCameBefore()
+    {
+        var host = new HeadlessHost(new MemoryState());
+        var ran = new List<string>();
+        host.Step("starts", () => ran.Add("starts"));
+        host.Step("runs a second", () => host.RunFor(1));
+
+        var failed = Assert.Throws<StoryStepFailedException>(() => host.Step("opens the door", () => Assert.Equal(2.0, host.Time)));
+
+        Assert.Equal((3, "opens the door"), (failed.Number, failed.StepName));
+        Assert.StartsWith("step 3 \"opens the door\" failed (after 1 \"starts\", 2 \"runs a second\"):", failed.Message);
+        Assert.IsType<Xunit.Sdk.EqualException>(failed.InnerException);
+        Assert.Contains(failed.InnerException!.Message, failed.Message);
+        Assert.Equal(["starts"], ran);
+    }
+
+    [Fact]
     public void EachHostStartsLikeAFreshLaunch()
     {
         var resets = 0;
