@@ -30,7 +30,9 @@ public static class ScreenByName
         if (engine.Scenes.Current != SceneOf(name))
             throw new InvalidOperationException($"The screen '{name}' is in the scene '{SceneOf(name)}', not in '{engine.Scenes.Current}'.");
         // The book's scene is that screen: it opens the book by itself.
-        if (name != Book)
+        if (name == Book)
+            engine.Log.Write($"screen: {name} up, the scene '{BookScene.Name}'");
+        else
             engine.FindPath(GameScene.Name)!.AddComponent(new Opener(name));
     }
 
@@ -68,6 +70,7 @@ public static class ScreenByName
                     Arrive<ButtonsModeScreen>(game).Chrome.Win.Root.SetActive(true);
                     break;
             }
+            Engine.Log.Write($"screen: {name} up, on top '{Engine.GetService<ScreenStack>()?.Current?.GameObject.Path}'");
         }
 
         private static void Press(GameObject game, string path) => game.FindChild(path)!.GetComponent<Button>()!.Press();
