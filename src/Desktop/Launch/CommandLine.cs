@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using LanternQuiz.Game.Scenes;
 
 namespace LanternQuiz.Desktop.Launch;
 
@@ -61,9 +62,15 @@ internal static class CommandLine
             Description = "Run every frame as 1/60 s of game time, whatever the clock says (the same script then makes the same screenshots)",
         };
 
+        var screen = new Option<string>("--screen")
+        {
+            Description = $"Start straight on one screen, for looking at it, with the pack's first question: {string.Join(", ", ScreenByName.Names)}",
+            HelpName = "NAME",
+        };
+
         var root = new RootCommand("Lantern Quiz: a quiz about the cast of Lantern Oath.")
         {
-            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep,
+            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep, screen,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -84,6 +91,9 @@ internal static class CommandLine
         var checkDir = Full(result.GetValue(check));
         if (checkDir is not null && !Directory.Exists(checkDir))
             return Fail(error, $"--check-content: no such folder: {checkDir}");
+        var screenName = result.GetValue(screen);
+        if (screenName is not null && !ScreenByName.Names.Contains(screenName))
+            return Fail(error, $"--screen: no screen '{screenName}'; the screens are {string.Join(", ", ScreenByName.Names)}");
         var contentDir = Full(result.GetValue(content)) ?? DefaultContentDir();
         if (checkDir is null && !Directory.Exists(contentDir))
             return Fail(error, $"--content: no such folder: {contentDir}");
@@ -101,6 +111,7 @@ internal static class CommandLine
             CheckContent = checkDir,
             AdSeconds = result.GetValue(adSeconds),
             FixedStep = result.GetValue(fixedStep),
+            Screen = screenName,
         }, 0);
     }
 

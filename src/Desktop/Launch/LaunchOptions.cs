@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     public float? AdSeconds { get; init; }
     public bool FixedStep { get; init; }
 
+    /// <summary>The one screen to start on (--screen), or null for the menu as a player starts.</summary>
+    public string? Screen { get; init; }
+
     /// <summary>The log file: --log, else game.log in the save folder.</summary>
     public string LogPath => LogFile ?? Path.Combine(SaveDir, "game.log");
 }

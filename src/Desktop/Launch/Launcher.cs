@@ -8,6 +8,7 @@ using LanternQuiz.Game;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.Content.Warnings;
+using LanternQuiz.Game.Scenes;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Logging;
@@ -125,9 +126,11 @@ internal static class Launcher
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var seed = options.Seed ?? Environment.TickCount;
-        var engine = new Engine(store, new SeededRandom(seed), log, audio);
+        // A screen opened to be looked at shows the pack's first question.
+        var firstChoices = options.Screen is not null && options.Seed is null;
+        var engine = new Engine(store, firstChoices ? new FirstChoices() : new SeededRandom(seed), log, audio);
         audio.Clock = engine.Clock;
-        log.Write($"seed: {seed}");
+        log.Write(firstChoices ? "seed: none, every draw takes its first choice" : $"seed: {seed}");
 
         fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);
         engine.AddService<IWindowControl>(window);
@@ -151,7 +154,15 @@ internal static class Launcher
         using var host = new DesktopHost(options, store, window, engine, audio, fonts, pictures);
         if (script is not null)
             host.RunScript(script);
-        engine.Scenes.LoadNow(LanternGame.FirstScene);
+        if (options.Screen is { } screen)
+        {
+            engine.Scenes.LoadNow(ScreenByName.SceneOf(screen));
+            ScreenByName.Open(engine, screen);
+        }
+        else
+        {
+            engine.Scenes.LoadNow(LanternGame.FirstScene);
+        }
         host.Run();
         log.Write("quit");
         if (host.ScriptFailure is { } failure)
@@ -160,6 +171,24 @@ internal static class Launcher
             return Failed;
         }
         return 0;
+    }
+
+    // Every draw takes its first choice, and a run of the same draw takes the choices in turn: the
+    // first question with its answers in the pack's order, and tiles filled A, B, C… rather than
+    // with one letter over and over.
+    private sealed class FirstChoices : IRandomSource
+    {
+        private (int Min, int Max) _last;
+        private int _repeats;
+
+        public int Range(int min, int maxExclusive)
+        {
+            if (maxExclusive <= min)
+                return min;
+            _repeats = (min, maxExclusive) == _last ? _repeats + 1 : 0;
+            _last = (min, maxExclusive);
+            return min + _repeats % (maxExclusive - min);
+        }
     }
 
     // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the

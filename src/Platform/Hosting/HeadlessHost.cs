@@ -64,6 +64,28 @@ public sealed class HeadlessHost
         AfterStep?.Invoke();
     }
 
+    private readonly List<string> _stepNames = [];
+
+    /// <summary>
+    /// Runs one named step of a story told through this host: when anything in it fails, the
+    /// failure says the step's number and name and the steps done before it, so a long test says
+    /// where it stopped. Steps are numbered from 1 in the order they run.
+    /// </summary>
+    public void Step(string name, Action act)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        _stepNames.Add(name);
+        var number = _stepNames.Count;
+        try
+        {
+            act();
+        }
+        catch (Exception e) when (e is not StoryStepFailedException)
+        {
+            throw new StoryStepFailedException(number, name, _stepNames.Take(number - 1), e);
+        }
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void RunFrames(int frames)
     {
@@ -99,15 +121,77 @@ public sealed class HeadlessHost
     /// <summary>Whether the object at a path is active in the hierarchy.</summary>
     public bool IsShown(string path) => Object(path).ActiveInHierarchy;
 
-    /// <summary>Presses the button at a path as a player would; throws if it cannot be pressed now.</summary>
+    /// <summary>
+    /// Presses the button at a path as a player would: the pointer goes down and up on its middle
+    /// in one frame, through the engine's hit-test. Throws, saying why, when the player could not
+    /// press it there: it is missing, hidden or disabled, or something else (named) is hit instead.
+    /// </summary>
     public void Press(string path)
     {
-        if (!TryPress(path))
-            throw new InvalidOperationException($"The button at '{path}' cannot be pressed now (hidden, disabled or not a button).");
+        if (WhyNotPressable(path, out var button, out var middle) is { } why)
+            throw new InvalidOperationException(why);
+        Click(button!, middle);
     }
 
-    /// <summary>Presses the button at a path if it can be pressed; returns whether it was.</summary>
-    public bool TryPress(string path) => Engine.FindPath(path)?.GetComponent<Button>() is { } b && b.Press();
+    /// <summary>Presses the button at a path as <see cref="Press"/> does if a player could; returns whether it was pressed.</summary>
+    public bool TryPress(string path)
+    {
+        if (WhyNotPressable(path, out var button, out var middle) is not null)
+            return false;
+        Click(button!, middle);
+        return true;
+    }
+
+    /// <summary>
+    /// Runs the button's press at once, as the game's own code may, without a frame and without the
+    /// hit-test: whatever covers it is not asked. Only for a test of the pressed operation itself;
+    /// <paramref name="because"/> says why the player's way is not the one under test.
+    /// </summary>
+    public bool PressWithoutHitTest(string path, string because)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(because);
+        return Engine.FindPath(path)?.GetComponent<Button>() is { } b && b.Press();
+    }
+
+    // Null when a player could press the button at its middle now; else what stands in the way.
+    private string? WhyNotPressable(string path, out Button? button, out (float X, float Y) middle)
+    {
+        middle = default;
+        button = Engine.FindPath(path)?.GetComponent<Button>();
+        if (button is null)
+            return Engine.FindPath(path) is null ? $"No object at '{path}'." : $"'{path}' is not a button.";
+        if (!button.CanPress)
+            return $"The button at '{path}' cannot be pressed now ({(button.IsActiveAndEnabled ? "it is disabled" : "it is hidden")}).";
+        // A press after a change in this frame's gap sees the places that change made.
+        Engine.ResolveLayout();
+        var r = button.GameObject.CanvasRect;
+        middle = (r.X + r.Width / 2, r.Y + r.Height / 2);
+        var at = FormattableString.Invariant($"({middle.X:0.#}, {middle.Y:0.#})");
+        if (middle.X < 0 || middle.Y < 0 || middle.X >= Canvas.Width || middle.Y >= Canvas.Height)
+            return $"The button at '{path}' has its middle {at} off the screen.";
+        var hit = Engine.HitTest(middle.X, middle.Y);
+        var taker = hit;
+        while (taker is not null && taker.GetComponent<Button>() is not { CanPress: true })
+            taker = taker.Parent;
+        if (ReferenceEquals(taker, button.GameObject))
+            return null;
+        var layer = Engine.TopLayer is { } top && !Engine.TakesInput(button.GameObject) ? $"; the layer '{top.Path}' holds the input" : "";
+        return hit is null
+            ? $"The button at '{path}' cannot be reached: nothing takes the pointer at its middle {at}{layer}."
+            : $"The button at '{path}' is covered at its middle {at} by '{hit.Path}'{(taker is null || ReferenceEquals(taker, hit) ? "" : $" (which presses '{taker.Path}')")}{layer}.";
+    }
+
+    private void Click(Button button, (float X, float Y) at)
+    {
+        var before = button.PressCount;
+        MovePointer(at.X, at.Y);
+        Engine.Input.PrimaryDown = true;
+        Engine.Input.PrimaryUp = true;
+        Engine.Input.PrimaryHeld = false;
+        Step();
+        if (button.PressCount == before)
+            throw new InvalidOperationException($"The click on '{button.GameObject.Path}' did not press it.");
+    }
 
     /// <summary>Sends a key (by name) in the next frame and runs that frame.</summary>
     public void Key(string name)
@@ -167,4 +251,27 @@ public sealed class HeadlessHost
 
     /// <summary>How many log lines equal <paramref name="line"/>.</summary>
     public int LogCount(string line) => LogLines.Count(l => l == line);
+}
+
+/// <summary>A named step of a headless story failed; the message says which, and what went wrong in it.</summary>
+public sealed class StoryStepFailedException : Exception
+{
+    internal StoryStepFailedException(int number, string name, IEnumerable<string> before, Exception inner)
+        : base(Describe(number, name, before, inner), inner)
+    {
+        Number = number;
+        StepName = name;
+    }
+
+    /// <summary>The step's number, from 1.</summary>
+    public int Number { get; }
+
+    /// <summary>The step's name.</summary>
+    public string StepName { get; }
+
+    private static string Describe(int number, string name, IEnumerable<string> before, Exception inner)
+    {
+        var done = string.Join(", ", before.Select((n, i) => $"{i + 1} \"{n}\""));
+        return $"step {number} \"{name}\" failed{(done.Length > 0 ? $" (after {done})" : "")}:{Environment.NewLine}{inner.Message}";
+    }
 }

@@ -22,14 +22,14 @@ internal sealed class PlayedGame : IDisposable
     public PlayedGame(string saveDir, string? logFile, string script, params string[] extra)
     {
         LogFile = logFile;
-        var start = new ProcessStartInfo(Executable())
+        var start = new ProcessStartInfo(GameProcess.Executable())
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
         string[] log = logFile is null ? ["--verbose"] : ["--log", logFile];
-        string[] args = ["--content", GameProcess.ContentDir(), "--save-dir", saveDir, .. log,
+        string[] args = ["--content", Checkout.Content, "--save-dir", saveDir, .. log,
             "--script", script, "--seed", "7", "--ad-seconds", "0", .. extra];
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
@@ -107,14 +107,6 @@ internal sealed class PlayedGame : IDisposable
         if (!_process.HasExited)
             KillHard();
         _process.Dispose();
-    }
-
-    private static string Executable()
-    {
-        var here = AppContext.BaseDirectory;
-        var configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-            ? "Release" : "Debug";
-        return Path.Combine(Path.GetDirectoryName(GameProcess.ContentDir())!, "src", "Desktop", "bin", configuration, "net10.0", "LanternQuiz");
     }
 }
 

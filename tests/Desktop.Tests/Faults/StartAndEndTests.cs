@@ -34,7 +34,7 @@ public sealed class StartAndEndTests : IDisposable
         var script = Path.Combine(_dir, "run.script");
         File.WriteAllText(script, "frames 5\nwait 0.5\nquit\n");
 
-        using var game = new GameProcess("--content", GameProcess.ContentDir(), "--save-dir", Save, "--script", script, "--verbose", "--ad-seconds", "0");
+        using var game = new GameProcess("--content", Checkout.Content, "--save-dir", Save, "--script", script, "--verbose", "--ad-seconds", "0");
         var (exit, stderr) = game.Finish();
 
         Assert.True(exit == 0, stderr);
@@ -60,7 +60,7 @@ public sealed class StartAndEndTests : IDisposable
         File.WriteAllText(Path.Combine(Save, "progress.sav.tmp"), "half a save");
         var before = Snapshot();
 
-        using var game = new GameProcess("--content", GameProcess.ContentDir(), "--save-dir", Save, "--frames", "30", "--ad-seconds", "0");
+        using var game = new GameProcess("--content", Checkout.Content, "--save-dir", Save, "--frames", "30", "--ad-seconds", "0");
         var (exit, stderr) = game.Finish();
 
         Assert.NotEqual(0, exit);

@@ -28,6 +28,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script", "/no/such/script.txt", "--script")]
     [InlineData("--check-content", "/no/such/pack", "--check-content")]
     [InlineData("--bogus", "1", "--bogus")]
+    [InlineData("--screen", "Menu", "menu, settings, daily, image-mode, question-mode, four-portraits, spell-the-name, lose, win, book")]
     public void BadValueIsOneLineNamingTheOptionAndExitTwo(string option, string value, string named)
     {
         var outcome = Parse(out _, out var stderr, option, value);
@@ -55,11 +56,11 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(script, "quit\n");
 
         var o = Parse(out _, out var stderr, "--seed", "-7", "--frames", "30", "--ad-seconds", "0", "--verbose",
-            "--save-dir", "rel/save", "--script", script, "--screenshot", "out.png").Options;
+            "--save-dir", "rel/save", "--script", script, "--screenshot", "out.png", "--screen", "four-portraits").Options;
 
         Assert.Equal("", stderr);
         Assert.NotNull(o);
-        Assert.Equal((-7, 30, 0f, true), (o.Seed, o.Frames, o.AdSeconds, o.Verbose));
+        Assert.Equal((-7, 30, 0f, true, "four-portraits"), (o.Seed, o.Frames, o.AdSeconds, o.Verbose, o.Screen));
         Assert.Equal(Path.GetFullPath("rel/save"), o.SaveDir);
         Assert.Equal(Path.Combine(Path.GetFullPath("rel/save"), "game.log"), o.LogPath);
         Assert.True(Path.IsPathRooted(o.Screenshot));
@@ -72,7 +73,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal((null, 0), (outcome.Options, outcome.ExitCode));
         foreach (var option in new[] { "--content", "--save-dir", "--log", "--verbose", "--seed", "--frames",
-                     "--screenshot", "--script", "--check-content", "--ad-seconds", "--help" })
+                     "--screenshot", "--script", "--check-content", "--ad-seconds", "--fixed-step", "--screen", "spell-the-name", "--help" })
             Assert.Contains(option, stdout);
     }
 

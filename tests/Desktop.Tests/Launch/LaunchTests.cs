@@ -21,7 +21,7 @@ public sealed class LaunchTests : IDisposable
         var before = Directory.GetFiles(save).Order().ToArray();
 
         using var game = new GameProcess(new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" },
-            "--content", GameProcess.ContentDir(), "--save-dir", save, "--frames", "5");
+            "--content", Checkout.Content, "--save-dir", save, "--frames", "5");
         var (exit, stderr) = game.Finish();
 
         Assert.NotEqual(0, exit);

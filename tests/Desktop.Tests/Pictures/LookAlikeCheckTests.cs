@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using LanternQuiz.Desktop.Launch;
-using LanternQuiz.Desktop.Tests.Support;
 using SkiaSharp;
 
 namespace LanternQuiz.Desktop.Tests.Pictures;

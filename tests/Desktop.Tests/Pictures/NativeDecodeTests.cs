@@ -1,8 +1,6 @@
 using System.Buffers.Binary;
 using LanternQuiz.Desktop.Pictures;
-using LanternQuiz.Desktop.Tests.Support;
 using SkiaSharp;
-using Crc32 = LanternQuiz.Game.Content.Files.Crc32;
 
 namespace LanternQuiz.Desktop.Tests.Pictures;
 
@@ -45,7 +43,7 @@ public sealed class NativeDecodeTests : IDisposable
     [Fact]
     public void EveryPictureOfThePackDecodesAsTheManagedApiDecodesIt()
     {
-        var files = Directory.GetFiles(Path.Combine(GameProcess.ContentDir(), "pictures"), "*.png", SearchOption.AllDirectories);
+        var files = Directory.GetFiles(Path.Combine(Checkout.Content, "pictures"), "*.png", SearchOption.AllDirectories);
         Assert.NotEmpty(files);
         foreach (var file in files)
             AssertSamePixels(file);
@@ -62,8 +60,8 @@ public sealed class NativeDecodeTests : IDisposable
         var bytes = layout switch
         {
             "grey" => Grey(7, 5),
-            "rgba" => TestPng.Make(9, 4),
-            _ => WithChunkAfterHeader(TestPng.Make(9, 4), "gAMA", [0, 0, 0xAF, 0xC8]),
+            "rgba" => TestPng.Halves(9, 4),
+            _ => WithChunkAfterHeader(TestPng.Halves(9, 4), "gAMA", [0, 0, 0xAF, 0xC8]),
         };
         AssertSamePixels(Write(layout + ".png", bytes));
     }
@@ -71,7 +69,7 @@ public sealed class NativeDecodeTests : IDisposable
     [Fact]
     public void MipmappedDecodeKeepsThePictureAsItsFirstLevelAndFillsTheRest()
     {
-        var path = Write("chain.png", TestPng.Make(6, 3));
+        var path = Write("chain.png", TestPng.Halves(6, 3));
 
         using var chain = PictureDecoder.DecodeMipmapped(path, out var problem);
 
@@ -89,7 +87,7 @@ public sealed class NativeDecodeTests : IDisposable
     [MemberData(nameof(BrokenBodies))]
     public void APictureTheHeaderCheckPassesButTheDecoderRefusesIsABadPicture(string kind)
     {
-        var png = TestPng.Make(8, 8);
+        var png = TestPng.Halves(8, 8);
         var bytes = kind == "bad-bit-depth" ? WithBitDepth(png, 7) : [.. png[..33], .. new byte[200]];
         var path = Write(kind + ".png", bytes);
 
@@ -112,23 +110,12 @@ public sealed class NativeDecodeTests : IDisposable
 
     // IHDR ends at byte 33 (signature 8, then length, type, 13 bytes of data and the CRC).
     private static byte[] WithChunkAfterHeader(byte[] png, string type, byte[] data) =>
-        [.. png[..33], .. Chunk(type, data), .. png[33..]];
+        [.. png[..33], .. TestPng.Chunk(type, data), .. png[33..]];
 
+    // The same picture with its header saying another bit depth (and a true CRC, so only the depth is wrong).
     private static byte[] WithBitDepth(byte[] png, byte depth)
     {
-        var copy = (byte[])png.Clone();
-        copy[24] = depth;
-        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), Crc32.Compute(copy.AsSpan(12, 17)));
-        return copy;
-    }
-
-    private static byte[] Chunk(string type, byte[] data)
-    {
-        var chunk = new byte[12 + data.Length];
-        BinaryPrimitives.WriteUInt32BigEndian(chunk, (uint)data.Length);
-        System.Text.Encoding.ASCII.GetBytes(type, chunk.AsSpan(4));
-        data.CopyTo(chunk, 8);
-        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4 + data.Length)));
-        return chunk;
+        var (width, height) = (BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20)));
+        return [.. png[..8], .. TestPng.Chunk("IHDR", TestPng.Header(width, height, depth)), .. png[33..]];
     }
 }

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using LanternQuiz.Desktop.Pictures;
-using LanternQuiz.Desktop.Tests.Support;
 
 namespace LanternQuiz.Desktop.Tests.Pictures;
 
@@ -39,7 +38,7 @@ public sealed class PictureCheckTests : IDisposable
     [MemberData(nameof(BadHeaders))]
     public void HeaderProblemsAreFoundBeforeDecoding(string kind, string expected)
     {
-        var png = TestPng.Make(4, 4);
+        var png = TestPng.Halves(4, 4);
         var bytes = kind switch
         {
             "jpeg" => [0xFF, 0xD8, 0xFF, 0xE0, .. new byte[40]],
@@ -58,7 +57,7 @@ public sealed class PictureCheckTests : IDisposable
     [Fact]
     public void FileOverSixteenMebibytesIsRefusedUnread()
     {
-        var path = Write("big.png", TestPng.Make(4, 4));
+        var path = Write("big.png", TestPng.Halves(4, 4));
         using (var f = File.OpenWrite(path))
             f.SetLength(PngCheck.MaxFileBytes + 1);
 
@@ -68,13 +67,13 @@ public sealed class PictureCheckTests : IDisposable
     [Fact]
     public void LargestAllowedSideStillPassesTheCheck()
     {
-        Assert.Null(PngCheck.HeaderProblem(WithSize(TestPng.Make(4, 4), 4096, 4096)));
+        Assert.Null(PngCheck.HeaderProblem(WithSize(TestPng.Halves(4, 4), 4096, 4096)));
     }
 
     [Fact]
     public void DecodesToStraightRgbaTopRowFirst()
     {
-        var picture = PictureDecoder.Decode(Write("ok.png", TestPng.Make(6, 3)), out var problem);
+        var picture = PictureDecoder.Decode(Write("ok.png", TestPng.Halves(6, 3)), out var problem);
 
         Assert.Null(problem);
         Assert.NotNull(picture);
@@ -87,7 +86,7 @@ public sealed class PictureCheckTests : IDisposable
     [Fact]
     public void TruncatedPictureIsABadPictureNotAHalfOne()
     {
-        var png = TestPng.Make(64, 64);
+        var png = TestPng.Halves(64, 64);
 
         Assert.Null(PictureDecoder.Decode(Write("cut.png", png[..(png.Length / 2)]), out var problem));
         Assert.NotNull(problem);

@@ -12,7 +12,7 @@ public sealed class UndecodableInTheWindowTests : IDisposable
     [WindowFact]
     public void ALettersRecordWhosePictureDoesNotDecodeIsLeftOutWhenFirstDrawnAndTheOthersPlay()
     {
-        var root = Path.GetDirectoryName(GameProcess.ContentDir())!;
+        var root = Checkout.Root;
         // Whole chunks with good CRCs around data that is not a zlib stream: the quick check passes, the decoder does not.
         var bent = File.ReadAllBytes(Path.Combine(root, "fuzz", "corpus", "png", "idat-not-zlib", "pictures", "ui.png"));
         var pack = PackCopy.Make(Path.Combine(_dir, "pack"), PackCopy.Letters("AREN", "ILSA"),

@@ -1,5 +1,4 @@
 using LanternQuiz.Desktop.Scripting;
-using LanternQuiz.Desktop.Tests.Support;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -25,7 +24,7 @@ public sealed class ScriptRunnerTests
 
     private static (HeadlessHost Headless, FakeHost Host, List<string> Pressed) Scene()
     {
-        var headless = new HeadlessHost(new MemorySavedState());
+        var headless = new HeadlessHost(new MemoryState());
         var pressed = new List<string>();
         headless.Load("menu", b =>
         {

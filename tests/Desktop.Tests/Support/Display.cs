@@ -63,6 +63,16 @@ internal sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases for the real window; skipped, with the reason, where no display can be had.</summary>
+internal sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (Display.Missing is { } reason)
+            Skip = reason;
+    }
+}
+
 /// <summary>A test of how the game starts on Linux; skipped elsewhere.</summary>
 internal sealed class LinuxTheoryAttribute : TheoryAttribute
 {

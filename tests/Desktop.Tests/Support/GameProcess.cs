@@ -54,24 +54,11 @@ internal sealed class GameProcess : IDisposable
     }
 
     // The executable built beside these tests, in the same configuration.
-    private static string Executable()
+    public static string Executable()
     {
         var here = AppContext.BaseDirectory;
         var configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
             ? "Release" : "Debug";
-        var dir = new DirectoryInfo(here);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LanternQuiz.slnx")))
-            dir = dir.Parent;
-        if (dir is null)
-            throw new InvalidOperationException($"No checkout above {here}.");
-        return Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "LanternQuiz");
-    }
-
-    public static string ContentDir()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "LanternQuiz.slnx")))
-            dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "content");
+        return Path.Combine(Checkout.Root, "src", "Desktop", "bin", configuration, "net10.0", "LanternQuiz");
     }
 }

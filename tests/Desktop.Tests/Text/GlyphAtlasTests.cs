@@ -1,4 +1,3 @@
-using LanternQuiz.Desktop.Tests.Support;
 using LanternQuiz.Desktop.Text;
 using Raylib_cs;
 
@@ -18,7 +17,7 @@ public sealed unsafe class GlyphAtlasTests
     [InlineData(1, 68)]
     public void EachGlyphIsCopiedWhereItsRectangleSaysAndNothingElseIsInked(int channels, int size)
     {
-        var ttf = File.ReadAllBytes(Path.Combine(GameProcess.ContentDir(), "fonts", "Interface.ttf"));
+        var ttf = File.ReadAllBytes(Path.Combine(Checkout.Content, "fonts", "Interface.ttf"));
         using var atlas = GlyphAtlas.Make(ttf, size, Codepoints, channels);
         Assert.NotNull(atlas);
 

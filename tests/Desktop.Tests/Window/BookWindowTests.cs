@@ -25,7 +25,7 @@ public sealed class BookWindowTests : IDisposable
         var script = Path.Combine(_dir, "run.script");
         File.WriteAllText(script, "frames 5\nwait 0.3\nshot menu.png\nclick Game/Menu/Book\nwait 1.5\nkey left\nwait 0.35\nshot turn.png\nkey escape\nframes 5\nquit\n");
 
-        using var game = new GameProcess("--content", GameProcess.ContentDir(), "--save-dir", save, "--script", script,
+        using var game = new GameProcess("--content", Checkout.Content, "--save-dir", save, "--script", script,
             "--seed", "1", "--frames", "3600", "--ad-seconds", "0");
         var (exit, stderr) = game.Finish();
 

@@ -18,7 +18,7 @@ public sealed partial class FirstFrameTests : IDisposable
     {
         var save = Path.Combine(_dir, "save");
         var shot = Path.Combine(_dir, "shot.png");
-        using var game = new GameProcess("--content", GameProcess.ContentDir(), "--save-dir", save, "--frames", "3",
+        using var game = new GameProcess("--content", Checkout.Content, "--save-dir", save, "--frames", "3",
             "--ad-seconds", "0", "--screenshot", shot);
         var (exit, stderr) = game.Finish();
         Assert.True(exit == 0, stderr);

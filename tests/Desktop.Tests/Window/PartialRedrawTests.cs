@@ -58,7 +58,7 @@ public sealed partial class PartialRedrawTests : IDisposable
         {
             var save = Path.Combine(_dir, "save" + swap);
             using var game = new GameProcess(new Dictionary<string, string> { ["LANTERN_QUIZ_CHECK_FRAMES"] = "1", ["LANTERN_QUIZ_SWAP"] = swap },
-                "--content", GameProcess.ContentDir(), "--save-dir", save, "--script", script, "--seed", "5", "--ad-seconds", "1");
+                "--content", Checkout.Content, "--save-dir", save, "--script", script, "--seed", "5", "--ad-seconds", "1");
             var (exit, stderr) = game.Finish();
 
             Assert.True(exit == 0, stderr);

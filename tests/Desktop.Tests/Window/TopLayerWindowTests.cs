@@ -51,7 +51,7 @@ public sealed class TopLayerWindowTests : IDisposable
     [WindowFact]
     public void EscOnAPretendVideoClosesItEarlyAndGrantsNothing()
     {
-        var log = Play(GameProcess.ContentDir(), "1",
+        var log = Play(Checkout.Content, "1",
             "frames 5", "wait 2.5", "click Game/Menu/FreeDiamonds", "frames 5", "key escape", "frames 3", "quit");
 
         Assert.Contains("pretend ads: video closed early", log);

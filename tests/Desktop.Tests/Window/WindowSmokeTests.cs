@@ -20,7 +20,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     private string[] Args(string script) =>
-        ["--content", GameProcess.ContentDir(), "--save-dir", SaveDir, "--script", script, "--seed", "1", "--frames", "3600", "--ad-seconds", "0"];
+        ["--content", Checkout.Content, "--save-dir", SaveDir, "--script", script, "--seed", "1", "--frames", "3600", "--ad-seconds", "0"];
 
     private string[] Log() => File.ReadAllLines(Path.Combine(SaveDir, "game.log"));
 

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Ads;
 
 namespace LanternQuiz.Game.Tests.Ads;
@@ -34,25 +33,37 @@ public sealed class RewardFlowTests : IDisposable
         using var game = new GameFixture(p => p.Replace("\"question\": false", "\"question\": true"));
         var host = game.Host;
         var ads = (SimulatedAds)host.Engine.GetService<IAdSdk>()!;
-        game.OpenMode(entry);
-        var manager = host.Object(mode).GetComponent<QuizManager>()!;
-        string Right() => manager is TavikGame b ? b.RightAnswer! : ((TavikQuestion)manager).RightAnswer!;
-        var missed = Right();
-        var wrong = Enumerable.Range(0, 4).First(i => host.Label($"{mode}/Answer{i}/Text").Text is var t && t != missed && t != "");
-        host.Press($"{mode}/Answer{wrong}");
-        host.RunFor(0.1);
-        var requests = ads.ShowRequests;
-        Assert.False(host.TryPress($"{mode}/Help"));
-        Assert.False(host.TryPress($"{mode}/Skip"));
-        host.ClickObject($"{mode}/Skip");
-        Assert.Equal(requests, ads.ShowRequests);
-        host.RunFor(0.5);
-        Assert.True(host.IsShown($"{mode}/Lose"));
-        Assert.Equal($"The answer was: {missed}", host.Label($"{mode}/Lose/Panel/RightAnswer").Text);
-
-        game.Reward($"{mode}/Lose/Panel/Continue"); // the run goes on, and so do help and skip
-        Assert.False(host.IsShown($"{mode}/Lose"));
-        Assert.True(host.TryPress($"{mode}/Skip"));
+        string missed = null!;
+        var requests = 0;
+        host.Step("answers wrong", () =>
+        {
+            game.OpenMode(entry);
+            var manager = host.Object(mode).GetComponent<QuizManager>()!;
+            missed = manager is TavikGame b ? b.RightAnswer! : ((TavikQuestion)manager).RightAnswer!;
+            var wrong = Enumerable.Range(0, 4).First(i => host.Label($"{mode}/Answer{i}/Text").Text is var t && t != missed && t != "");
+            host.Press($"{mode}/Answer{wrong}");
+            host.RunFor(0.1);
+        });
+        host.Step("help and skip take no press and play no video before the lose screen", () =>
+        {
+            requests = ads.ShowRequests;
+            Assert.False(host.TryPress($"{mode}/Help"));
+            Assert.False(host.TryPress($"{mode}/Skip"));
+            host.ClickObject($"{mode}/Skip");
+            Assert.Equal(requests, ads.ShowRequests);
+        });
+        host.Step("the lose screen shows the answer that was right", () =>
+        {
+            host.RunFor(0.5);
+            Assert.True(host.IsShown($"{mode}/Lose"));
+            Assert.Equal($"The answer was: {missed}", host.Label($"{mode}/Lose/Panel/RightAnswer").Text);
+        });
+        host.Step("a watched video continues the run, and help and skip with it", () =>
+        {
+            game.Reward($"{mode}/Lose/Panel/Continue");
+            Assert.False(host.IsShown($"{mode}/Lose"));
+            Assert.True(host.TryPress($"{mode}/Skip"));
+        });
     }
 
     [Fact]
@@ -76,22 +87,30 @@ public sealed class RewardFlowTests : IDisposable
     {
         var ads = Ads;
         ads.Timings = AdTimings.All(5);
-        Host.Press("Game/Menu/FreeDiamonds");
-        Host.RunFor(1);
-        Host.Press(CloseEarly);
-        Assert.False(ads.LastVideoWatched);
-        Assert.Equal(0, _game.State.GetInt("Diamonds"));
-        Assert.True(Host.IsShown("Toast/Panel"));
-        Assert.Equal("The video was closed early: no reward this time.", Host.Label("Toast/Panel/Text").Text);
-        Assert.Equal(1f, Host.Engine.Clock.TimeScale);
-        Host.RunFor(3);
-        Assert.False(Host.IsShown("Toast/Panel"));
-
-        Host.RunFor(6); // the next video has loaded
-        Host.Press("Game/Menu/FreeDiamonds");
-        Host.RunFor(5.1);
-        Host.Press(GameFixture.VideoCollect);
-        Assert.Equal(50, _game.State.GetInt("Diamonds"));
+        Host.Step("closes the free-diamonds video a second in", () =>
+        {
+            Host.Press("Game/Menu/FreeDiamonds");
+            Host.RunFor(1);
+            Host.Press(CloseEarly);
+            Assert.False(ads.LastVideoWatched);
+            Assert.Equal(0, _game.State.GetInt("Diamonds"));
+        });
+        Host.Step("a notice says no reward, with the clock running, and goes", () =>
+        {
+            Assert.True(Host.IsShown("Toast/Panel"));
+            Assert.Equal("The video was closed early: no reward this time.", Host.Label("Toast/Panel/Text").Text);
+            Assert.Equal(1f, Host.Engine.Clock.TimeScale);
+            Host.RunFor(3);
+            Assert.False(Host.IsShown("Toast/Panel"));
+        });
+        Host.Step("the next video, watched to its end, pays", () =>
+        {
+            Host.RunFor(6); // the next video has loaded
+            Host.Press("Game/Menu/FreeDiamonds");
+            Host.RunFor(5.1);
+            Host.Press(GameFixture.VideoCollect);
+            Assert.Equal(50, _game.State.GetInt("Diamonds"));
+        });
     }
 
     [Fact]
@@ -103,7 +122,8 @@ public sealed class RewardFlowTests : IDisposable
         Host.Press($"{Mode}/Lose/Panel/ContinuePaid");
         Assert.Equal(70, _game.State.GetInt("Diamonds"));
         Assert.Equal(1, _game.State.Flushes);
-        Host.TryPress($"{Mode}/Lose/Panel/ContinuePaid"); // a second press while the first is pending
+        Assert.False(Host.TryPress($"{Mode}/Lose/Panel/ContinuePaid")); // the video covers it
+        Host.PressWithoutHitTest($"{Mode}/Lose/Panel/ContinuePaid", because: "the continue's own rule: a second press while the first is pending is not charged");
         Assert.Equal(70, _game.State.GetInt("Diamonds"));
         Host.Press(CloseEarly);
         Host.Step();

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.GuideBook;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
 

@@ -1,4 +1,3 @@
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Hosting;

@@ -1,4 +1,3 @@
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.UI;
 

@@ -8,7 +8,7 @@ public sealed class DefaultPackTests
     [Fact]
     public void DefaultPackLoadsWithNoProblemAtAll()
     {
-        var result = PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content"), new MemoryLog());
+        var result = PackReader.Read(Checkout.Content, new MemoryLog());
 
         Assert.Equal([], result.Problems.Select(p => p.ToString()));
         Assert.NotNull(result.Pack);
@@ -18,7 +18,7 @@ public sealed class DefaultPackTests
     [Fact]
     public void DefaultPackHasNoAnswerThatGivesItselfAway()
     {
-        var pack = PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content"), new MemoryLog()).Pack!;
+        var pack = PackReader.Read(Checkout.Content, new MemoryLog()).Pack!;
 
         Assert.Equal([], PackWarnings.For(pack, metrics: null));
     }

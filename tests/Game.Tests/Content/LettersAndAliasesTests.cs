@@ -94,7 +94,7 @@ public sealed class LettersAndAliasesTests
     [Fact]
     public void TheDefaultPackSpellsEveryCharactersRussianFirstNameOnTheirOwnPortrait()
     {
-        var result = PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content"), new MemoryLog());
+        var result = PackReader.Read(Checkout.Content, new MemoryLog());
         var content = new GameContent(result.Pack!);
         var pack = content.Pack;
 

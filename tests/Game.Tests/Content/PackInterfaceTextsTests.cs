@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Scenes;
@@ -40,7 +39,7 @@ public sealed class PackInterfaceTextsTests
     }
 
     private static Pack DefaultPack() =>
-        PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content"), new MemoryLog()).Pack!;
+        PackReader.Read(Checkout.Content, new MemoryLog()).Pack!;
 
     [Fact]
     public void TheDefaultPacksRussianReplacesTheTablesAndWhatItDoesNotGiveStaysTheTables()

@@ -15,7 +15,7 @@ public sealed class PackSchemaTests
     [MemberData(nameof(ObjectKinds))]
     public void SchemaListsTheFieldsTheReaderKnowsAndRequiresThem(string kind)
     {
-        using var schema = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "pack.schema.json")));
+        using var schema = JsonDocument.Parse(File.ReadAllText(Path.Combine(Checkout.Content, "pack.schema.json")));
         var known = (string[])typeof(PackFields).GetField(kind)!.GetValue(null)!;
         var node = kind == nameof(PackFields.Root)
             ? schema.RootElement
@@ -25,15 +25,5 @@ public sealed class PackSchemaTests
         Assert.Equal(known.Where(f => !PackFields.Optional.Contains(f)).Order(StringComparer.Ordinal),
             node.GetProperty("required").EnumerateArray().Select(r => r.GetString()!).Order(StringComparer.Ordinal));
         Assert.False(node.GetProperty("additionalProperties").GetBoolean());
-    }
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "LanternQuiz.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("LanternQuiz.slnx not found above " + AppContext.BaseDirectory);
     }
 }

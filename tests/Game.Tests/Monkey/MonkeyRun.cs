@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;

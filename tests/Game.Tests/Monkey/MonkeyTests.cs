@@ -1,6 +1,5 @@
 using System.Globalization;
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.Tests.Content;
 using Xunit.Abstractions;
 
 namespace LanternQuiz.Game.Tests.Monkey;
@@ -23,7 +22,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var frames = Environment.GetEnvironmentVariable("MONKEY_FRAMES") is { } f
             ? int.Parse(f, CultureInfo.InvariantCulture)
             : 50_000;
-        var pack = PackReader.Read(Path.Combine(PackSchemaTests.RepositoryRoot(), "content")).Pack!;
+        var pack = PackReader.Read(Checkout.Content).Pack!;
         var total = new MonkeyReport();
         foreach (var seed in seeds)
         {

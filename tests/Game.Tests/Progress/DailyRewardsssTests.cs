@@ -1,6 +1,5 @@
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.State;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Rewards;
 
 namespace LanternQuiz.Game.Tests.Progress;

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Progress;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Materials;

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Animation;
 
 namespace LanternQuiz.Game.Tests.Quiz;
@@ -23,7 +22,7 @@ public sealed class ButtonsModeTests : IDisposable
 
     private TavikGame Manager => Host.Object(Mode).GetComponent<TavikGame>()!;
 
-    private static Action<Content.FixturePack> WithBank(string en) => p =>
+    private static Action<FixturePack> WithBank(string en) => p =>
     {
         var start = p.Json.IndexOf("\"en\": [\n        { \"picture\": \"Aren Vale\"", StringComparison.Ordinal);
         Assert.True(start >= 0, "the fixture's English buttons bank moved");
@@ -66,6 +65,9 @@ public sealed class ButtonsModeTests : IDisposable
 
     private string Portrait => Host.Image($"{Mode}/Portrait").AssetName;
 
+    // The mode's own sounds: the music's tracks ("hall", "harbour") play on between them.
+    private IEnumerable<string> Sounds => Host.Audio.Played.Where(n => !n.StartsWith("ha", StringComparison.Ordinal));
+
     private int[] HiddenSlots => [.. Enumerable.Range(0, 4).Where(i => !Host.IsShown($"{Mode}/Answer{i}"))];
 
     [Fact]
@@ -100,7 +102,7 @@ public sealed class ButtonsModeTests : IDisposable
         Assert.Equal(20, _game.State.GetFloat("LevelXp"));
         Assert.Equal(1, _game.State.GetInt("Diamonds"));
         Assert.Equal("1", Host.Label("Game/Menu/Diamonds").Text);
-        Assert.Equal(["right"], Host.Audio.Played.Where(n => !n.StartsWith("ha", StringComparison.Ordinal)));
+        Assert.Equal(["right"], Sounds);
         Assert.Contains("checkTr", Host.Object($"{Mode}/CheckTrue").GetComponent<Animator>()!.Requests);
         Assert.Contains("PersFade", Host.Object($"{Mode}/Portrait").GetComponent<Animator>()!.Requests);
 
@@ -112,7 +114,7 @@ public sealed class ButtonsModeTests : IDisposable
         var missed = Manager.RightAnswer;
         Answer(WrongSlot);
         Assert.Contains("false", Host.Object($"{Mode}/CheckFalse").GetComponent<Animator>()!.Requests);
-        Assert.Equal("wrong", Host.Audio.Played[^1]);
+        Assert.Equal("wrong", Sounds.Last());
         Host.RunFor(0.375);
         Assert.False(Host.IsShown($"{Mode}/Lose"));
         Host.RunFor(0.05);

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Animation;
 
 namespace LanternQuiz.Game.Tests.Quiz;
@@ -119,7 +118,7 @@ public sealed class FourImagesModeTests : IDisposable
         Manager.ButtonAnswers(0); // nothing drawn yet: nothing happens
         Manager.Help();
         Assert.False(Host.TryPress("Game/Menu/Modes/EntryFourImagesMode/FourImagesMode")); // the menu offers no such mode
-        _game.OpenModeScreen("ModeFour");
+        _game.OpenScreen("four-portraits");
         Assert.True(Host.Logged("You Win"));
         Assert.Equal("", Host.Label($"{Mode}/Name").Text);
     }

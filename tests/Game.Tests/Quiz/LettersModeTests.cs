@@ -1,6 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Content;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Hosting;
 
 namespace LanternQuiz.Game.Tests.Quiz;
@@ -201,9 +199,12 @@ public sealed class LettersModeTests : IDisposable
         _game.Dispose();
         _game = new GameFixture(p => p.Replace("\"letters\": [ { \"picture\": \"AREN\" }, { \"picture\": \"OSK\" } ]", "\"letters\": []"));
         Assert.False(Host.TryPress("Game/Menu/Modes/EntryLettersMode/LettersMode")); // the menu offers no such mode
-        _game.OpenModeScreen("Mode Letters");
+        _game.OpenScreen("spell-the-name");
         Assert.True(Host.IsShown($"{Mode}/Win"));
-        _game.Reward($"{Mode}/Help");
+        Assert.False(Host.TryPress($"{Mode}/Help")); // behind the win screen
+        Host.PressWithoutHitTest($"{Mode}/Help", because: "the help's own rule: with no name to spell it fills nothing in");
+        Host.Press(GameFixture.VideoCollect);
+        Host.Step();
         Assert.Equal("", Answer);
     }
 

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Animation;
 
 namespace LanternQuiz.Game.Tests.Quiz;
@@ -157,7 +156,7 @@ public sealed class QuestionModeTests : IDisposable
         Host.RunFor(0.6);
         Assert.True(Host.IsShown($"{Mode}/Win"));
         Assert.True(Host.Logged("You Win"));
-        Host.Press($"{Mode}/Answer{RightSlot}"); // the last question stays, but pays no more
+        Assert.False(Host.TryPress($"{Mode}/Answer{RightSlot}")); // the last question stays behind the win screen, out of reach
         Assert.Equal("1", Host.Label($"{Mode}/Score").Text);
     }
 

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Progress;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Game.Ui;
 
 namespace LanternQuiz.Game.Tests.Ui;

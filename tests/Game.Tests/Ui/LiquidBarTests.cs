@@ -1,4 +1,3 @@
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Materials;

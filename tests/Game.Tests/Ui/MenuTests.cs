@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Animation;
 
@@ -170,8 +169,7 @@ public sealed class MenuTests : IDisposable
     {
         Assert.Equal(1f, Host.Audio.MasterVolume);
         Assert.True(Host.IsShown("Game/Menu/Sound/On"));
-        Host.Press("Game/Menu/SettingsButton");
-        Host.Press(sw);
+        Toggle(Host, sw);
         Assert.Equal(0f, Host.Audio.MasterVolume);
         Assert.Equal((1, 1), (_game.State.GetInt("vol"), _game.State.GetInt("Soundd")));
         Assert.True(Host.IsShown("Game/Menu/Sound/Off"));
@@ -185,12 +183,24 @@ public sealed class MenuTests : IDisposable
         again.Host.Step();
         Assert.Equal(0f, again.Host.Audio.MasterVolume);
         Assert.True(again.Host.IsShown("Game/Menu/Settings/Panel/SoundSwitch/Off"));
+        again.Host.Press("Game/Menu/Settings/Panel/Close");
 
-        again.Host.Press(sw); // either switch turns both back on
+        Toggle(again.Host, sw); // either switch turns both back on
         Assert.Equal(1f, again.Host.Audio.MasterVolume);
         Assert.Equal((0, 0), (again.State.GetInt("vol"), again.State.GetInt("Soundd")));
         Assert.True(again.Host.IsShown("Game/Menu/Sound/On"));
-        Assert.True(again.Host.IsShown("Game/Menu/Settings/Panel/SoundSwitch/On"));
+        Assert.True(again.Host.Object("Game/Menu/Settings/Panel/SoundSwitch/On").ActiveSelf);
+    }
+
+    // The menu's switch is pressed on the menu; the settings' one in the panel, opened for it and closed after.
+    private static void Toggle(Platform.Hosting.HeadlessHost host, string sw)
+    {
+        var inSettings = sw.StartsWith("Game/Menu/Settings/", StringComparison.Ordinal);
+        if (inSettings)
+            host.Press("Game/Menu/SettingsButton");
+        host.Press(sw);
+        if (inSettings)
+            host.Press("Game/Menu/Settings/Panel/Close");
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Ads;
 using LanternQuiz.Platform.Hosting;
 
@@ -50,18 +49,30 @@ public sealed class TopLayerInputTests : IDisposable
     [Fact]
     public void TheFirstTabOnTheLoseScreenLandsOnTheLoseScreen()
     {
-        _game.OpenMode("ButtonsMode");
-        var manager = Host.Object("Game/ModeButtons").GetComponent<TavikGame>()!;
-        var wrong = Enumerable.Range(0, 4).First(i => manager.PersNames[i].Text != manager.RightAnswer && manager.PersNames[i].Text != "");
-        Host.Press($"Game/ModeButtons/Answer{wrong}");
-        Host.RunFor(0.5);
-        Assert.True(Host.IsShown("Game/ModeButtons/Lose"));
-        Host.Key("tab");
-        Assert.StartsWith("Game/ModeButtons/Lose/", FocusedPath);
-        Host.Key("1"); // number keys do not answer behind the dialog
-        Assert.True(Host.IsShown("Game/ModeButtons/Lose"));
-        Host.Key("escape"); // the dialog's own way out
-        Assert.True(Host.IsShown("Game/Menu"));
+        Host.Step("loses a run in the image mode", () =>
+        {
+            _game.OpenMode("ButtonsMode");
+            var manager = Host.Object("Game/ModeButtons").GetComponent<TavikGame>()!;
+            var wrong = Enumerable.Range(0, 4).First(i => manager.PersNames[i].Text != manager.RightAnswer && manager.PersNames[i].Text != "");
+            Host.Press($"Game/ModeButtons/Answer{wrong}");
+            Host.RunFor(0.5);
+            Assert.True(Host.IsShown("Game/ModeButtons/Lose"));
+        });
+        Host.Step("tabs onto the lose screen", () =>
+        {
+            Host.Key("tab");
+            Assert.StartsWith("Game/ModeButtons/Lose/", FocusedPath);
+        });
+        Host.Step("a number key answers nothing behind the dialog", () =>
+        {
+            Host.Key("1");
+            Assert.True(Host.IsShown("Game/ModeButtons/Lose"));
+        });
+        Host.Step("Esc takes the dialog's own way out, to the menu", () =>
+        {
+            Host.Key("escape");
+            Assert.True(Host.IsShown("Game/Menu"));
+        });
     }
 
     [Fact]
@@ -155,21 +166,33 @@ public sealed class TopLayerInputTests : IDisposable
     [Fact]
     public void WhileSavingFailsALineSaysSoOverEveryScreenInThePlayersLanguageAndGoesWhenSavingWorks()
     {
-        Host.Press("Game/Menu/Russian");
-        _game.OpenMode("ButtonsMode");
-        _game.State.SavingFails("the disk is full");
-        Host.Step();
-        Assert.True(Host.IsShown("SaveNotice/Panel"));
-        Assert.Equal("Прогресс сейчас не сохраняется. Игра продолжает попытки.", Host.Label("SaveNotice/Panel/Text").Text);
-        var roots = Host.Engine.Roots.Select(r => r.Name).ToList();
-        Assert.True(roots.IndexOf("SaveNotice") > roots.IndexOf("Game") && roots.IndexOf("SaveNotice") > roots.IndexOf("Daily"));
-        Host.RunFor(10);
-        Assert.True(Host.IsShown("SaveNotice/Panel")); // for as long as saving fails
-        Host.Press("Game/ModeButtons/Back");
-        Assert.True(Host.IsShown("SaveNotice/Panel"));
-        _game.State.SavingFails(null);
-        Host.Step();
-        Assert.False(Host.IsShown("SaveNotice/Panel"));
+        Host.Step("opens the image mode in Russian", () =>
+        {
+            Host.Press("Game/Menu/Russian");
+            _game.OpenMode("ButtonsMode");
+        });
+        Host.Step("saving fails: a line in Russian over the game and its dialogs", () =>
+        {
+            _game.State.SavingFails("the disk is full");
+            Host.Step();
+            Assert.True(Host.IsShown("SaveNotice/Panel"));
+            Assert.Equal("Прогресс сейчас не сохраняется. Игра продолжает попытки.", Host.Label("SaveNotice/Panel/Text").Text);
+            var roots = Host.Engine.Roots.Select(r => r.Name).ToList();
+            Assert.True(roots.IndexOf("SaveNotice") > roots.IndexOf("Game") && roots.IndexOf("SaveNotice") > roots.IndexOf("Daily"));
+        });
+        Host.Step("the line stays for as long as saving fails, back on the menu too", () =>
+        {
+            Host.RunFor(10);
+            Assert.True(Host.IsShown("SaveNotice/Panel"));
+            Host.Press("Game/ModeButtons/Back");
+            Assert.True(Host.IsShown("SaveNotice/Panel"));
+        });
+        Host.Step("saving works again: the line goes", () =>
+        {
+            _game.State.SavingFails(null);
+            Host.Step();
+            Assert.False(Host.IsShown("SaveNotice/Panel"));
+        });
     }
 
     public void Dispose() => _game.Dispose();

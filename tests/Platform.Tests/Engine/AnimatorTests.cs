@@ -1,13 +1,12 @@
 using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
 public sealed class AnimatorTests
 {
-    private readonly HeadlessHost _host = new(new DictionarySavedState());
+    private readonly HeadlessHost _host = new(new MemoryState());
     private Animator _animator = null!;
     private int _events;
 

@@ -2,7 +2,6 @@ using LanternQuiz.Platform.Audio;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Materials;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
@@ -11,7 +10,7 @@ public sealed class AudioAndMaterialTests
     [Fact]
     public void OneShotsOverlapAndAStartedClipPlaysForItsLength()
     {
-        var host = new HeadlessHost(new DictionarySavedState());
+        var host = new HeadlessHost(new MemoryState());
         AudioSource source = null!;
         host.Load("S", scene => source = scene.Root("Music").AddComponent<AudioSource>());
         var ding = new AudioClip("ding", null, 0.3f);
@@ -32,7 +31,7 @@ public sealed class AudioAndMaterialTests
     [InlineData(float.NaN, 0f)]
     public void TheGlobalVolumeStaysBetweenZeroAndOne(float set, float expected)
     {
-        var host = new HeadlessHost(new DictionarySavedState());
+        var host = new HeadlessHost(new MemoryState());
         host.Engine.Audio.Volume = set;
         Assert.Equal(expected, host.Audio.MasterVolume);
     }

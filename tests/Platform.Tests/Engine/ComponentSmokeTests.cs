@@ -1,7 +1,6 @@
 using System.Reflection;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
@@ -23,7 +22,7 @@ public sealed class ComponentSmokeTests
         Assert.Contains(types, t => t.Name == "Label");
         foreach (var type in types)
         {
-            var host = new HeadlessHost(new DictionarySavedState());
+            var host = new HeadlessHost(new MemoryState());
             host.Load("S", scene =>
             {
                 var o = new GameObject(type.Name, scene.Root("Root"));

@@ -1,6 +1,5 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Platform.Tests.Engine;
@@ -11,7 +10,7 @@ public sealed class HostScenarioTests
     public void PlayerPressesStartWaitsForTheCountdownAndMovesToTheNextScene()
     {
         var journal = new List<string>();
-        var state = new DictionarySavedState();
+        var state = new MemoryState();
         var host = new HeadlessHost(state);
         host.Engine.Scenes.Register("Results", scene =>
         {
@@ -51,7 +50,7 @@ public sealed class HostScenarioTests
         var resumedAt = double.Parse(afterWait.Split('@')[1], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(resumedAt, 0.5 + 3 * HeadlessHost.FrameStep, 0.5 + 4 * HeadlessHost.FrameStep);
 
-        host.Press("Menu/Next");
+        host.PressWithoutHitTest("Menu/Next", because: "the load is asked between frames here, to see it wait for the frame boundary");
         Assert.Equal("Menu", host.Engine.Scenes.Current); // loads wait for the frame boundary
         host.Step();
         Assert.Equal("Results", host.Engine.Scenes.Current);
@@ -65,7 +64,7 @@ public sealed class HostScenarioTests
     [Fact]
     public void PressingAHiddenOrDisabledButtonFailsLoudlyInTests()
     {
-        var host = new HeadlessHost(new DictionarySavedState());
+        var host = new HeadlessHost(new MemoryState());
         var presses = 0;
         host.Load("S", scene =>
         {
@@ -81,12 +80,70 @@ public sealed class HostScenarioTests
     }
 
     [Fact]
+    public void APressGoesThroughTheHitTestAndNamesWhatCoversTheButton()
+    {
+        var host = new HeadlessHost(new MemoryState());
+        var presses = new List<string>();
+        GameObject dialog = null!;
+        host.Load("S", scene =>
+        {
+            var root = scene.Root("Root");
+            var under = new GameObject("Under", root, new RectF(100, 100, 200, 80));
+            under.AddComponent<Button>().OnPress(() => presses.Add("under"));
+            // A picture over the button's middle, but not over its left end.
+            new GameObject("Sticker", root, new RectF(150, 110, 200, 60)).AddComponent<Image>();
+            var offScreen = new GameObject("OffScreen", root, new RectF(600, 100, 100, 40));
+            offScreen.AddComponent<Button>().OnPress(() => presses.Add("off"));
+            dialog = new GameObject("Dialog", root, new RectF(0, 400, 540, 300));
+            dialog.AddComponent<Input.InputLayer>();
+            dialog.AddComponent<Image>();
+            new GameObject("Ok", dialog, new RectF(200, 100, 140, 60)).AddComponent<Button>().OnPress(() => presses.Add("ok"));
+            var free = new GameObject("Free", root, new RectF(100, 800, 200, 80));
+            free.AddComponent<Button>().OnPress(() => presses.Add("free"));
+            dialog.SetActive(false);
+        });
+        host.Step();
+
+        var covered = Assert.Throws<InvalidOperationException>(() => host.Press("Root/Under"));
+        Assert.Contains("covered at its middle (200, 140) by 'Root/Sticker'", covered.Message);
+        Assert.False(host.TryPress("Root/Under"));
+        Assert.Contains("off the screen", Assert.Throws<InvalidOperationException>(() => host.Press("Root/OffScreen")).Message);
+        host.Click(110, 140); // the end the sticker leaves free is the player's way in
+        Assert.Equal(["under"], presses);
+
+        dialog.SetActive(true);
+        var behind = Assert.Throws<InvalidOperationException>(() => host.Press("Root/Free"));
+        Assert.Contains("nothing takes the pointer at its middle (200, 840); the layer 'Root/Dialog' holds the input", behind.Message);
+        host.Press("Root/Dialog/Ok");
+        Assert.True(host.PressWithoutHitTest("Root/Free", because: "the press itself, whatever covers it"));
+        Assert.Equal(["under", "ok", "free"], presses);
+        Assert.Throws<ArgumentException>(() => host.PressWithoutHitTest("Root/Free", because: " "));
+    }
+
+    [Fact]
+    public void AFailureInsideANamedStepSaysWhichStepAndWhatCameBefore()
+    {
+        var host = new HeadlessHost(new MemoryState());
+        var ran = new List<string>();
+        host.Step("starts", () => ran.Add("starts"));
+        host.Step("runs a second", () => host.RunFor(1));
+
+        var failed = Assert.Throws<StoryStepFailedException>(() => host.Step("opens the door", () => Assert.Equal(2.0, host.Time)));
+
+        Assert.Equal((3, "opens the door"), (failed.Number, failed.StepName));
+        Assert.StartsWith("step 3 \"opens the door\" failed (after 1 \"starts\", 2 \"runs a second\"):", failed.Message);
+        Assert.IsType<Xunit.Sdk.EqualException>(failed.InnerException);
+        Assert.Contains(failed.InnerException!.Message, failed.Message);
+        Assert.Equal(["starts"], ran);
+    }
+
+    [Fact]
     public void EachHostStartsLikeAFreshLaunch()
     {
         var resets = 0;
-        _ = new HeadlessHost(new DictionarySavedState(), resetStatics: () => resets++);
+        _ = new HeadlessHost(new MemoryState(), resetStatics: () => resets++);
         Logging.GameLog.Write("from the first run");
-        var second = new HeadlessHost(new DictionarySavedState(), resetStatics: () => resets++);
+        var second = new HeadlessHost(new MemoryState(), resetStatics: () => resets++);
         Assert.Equal(2, resets);
         Assert.Empty(second.LogLines);
         Assert.DoesNotContain("from the first run", Logging.GameLog.RecentLines);

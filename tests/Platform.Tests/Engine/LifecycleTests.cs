@@ -1,13 +1,12 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
 public sealed class LifecycleTests
 {
     private readonly List<string> _journal = [];
-    private readonly HeadlessHost _host = new(new DictionarySavedState());
+    private readonly HeadlessHost _host = new(new MemoryState());
 
     [Fact]
     public void AllComponentsOfASceneAreCreatedBeforeAnyIsEnabledAndSetUpBeforeAnyUpdate()
@@ -93,7 +92,7 @@ public sealed class LifecycleTests
     [Fact]
     public void PauseAndQuitReachLiveComponentsAndQuitSaves()
     {
-        var state = new DictionarySavedState();
+        var state = new MemoryState();
         var host = new HeadlessHost(state);
         host.Load("S", scene => scene.Root("Root").AddComponent(new Probe("p", _journal)));
         host.Engine.SetPaused(true);
@@ -101,7 +100,7 @@ public sealed class LifecycleTests
         host.Engine.SetPaused(false);
         host.Engine.Quit();
         Assert.Equal(["p.pause:True", "p.pause:False", "p.quit"], _journal.Where(l => l.Contains("pause") || l.Contains("quit")));
-        Assert.Equal(1, state.Saves);
+        Assert.Equal(1, state.Flushes);
     }
 
     [Fact]

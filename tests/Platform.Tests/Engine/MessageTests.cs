@@ -1,6 +1,5 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
@@ -10,7 +9,7 @@ public sealed class MessageTests
     public void AMessageReachesEveryMatchingOperationOnTheSenderAndItsEnclosingObjects()
     {
         var journal = new List<string>();
-        var host = new HeadlessHost(new DictionarySavedState());
+        var host = new HeadlessHost(new MemoryState());
         GameObject tab = null!;
         host.Load("S", scene =>
         {

@@ -1,13 +1,12 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
 public sealed class PointerAndKeyTests
 {
-    private readonly HeadlessHost _host = new(new DictionarySavedState());
+    private readonly HeadlessHost _host = new(new MemoryState());
     private readonly List<string> _pressed = [];
 
     public PointerAndKeyTests()

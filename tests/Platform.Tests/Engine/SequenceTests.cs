@@ -1,5 +1,4 @@
 using LanternQuiz.Platform.Hosting;
-using LanternQuiz.Platform.Tests.Fakes;
 using LanternQuiz.Platform.Timing;
 
 namespace LanternQuiz.Platform.Tests.Engine;
@@ -7,7 +6,7 @@ namespace LanternQuiz.Platform.Tests.Engine;
 public sealed class SequenceTests
 {
     private readonly List<string> _journal = [];
-    private readonly HeadlessHost _host = new(new DictionarySavedState());
+    private readonly HeadlessHost _host = new(new MemoryState());
     private Probe _probe = null!;
 
     public SequenceTests()

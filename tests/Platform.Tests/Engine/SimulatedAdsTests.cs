@@ -1,12 +1,11 @@
 using LanternQuiz.Platform.Ads;
 using LanternQuiz.Platform.Hosting;
-using LanternQuiz.Platform.Tests.Fakes;
 
 namespace LanternQuiz.Platform.Tests.Engine;
 
 public sealed class SimulatedAdsTests
 {
-    private readonly HeadlessHost _host = new(new DictionarySavedState());
+    private readonly HeadlessHost _host = new(new MemoryState());
     private readonly SimulatedAds _ads;
     private readonly List<string> _events = [];
 

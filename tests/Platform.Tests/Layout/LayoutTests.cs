@@ -1,7 +1,6 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Platform.Tests.Layout;
@@ -9,7 +8,7 @@ namespace LanternQuiz.Platform.Tests.Layout;
 /// <summary>Places, flows and grids resolved into the rectangles the renderer and the hit-test use.</summary>
 public sealed class LayoutTests
 {
-    private readonly HeadlessHost _host = new(new DictionarySavedState());
+    private readonly HeadlessHost _host = new(new MemoryState());
 
     private GameObject Scene(Action<GameObject> build)
     {

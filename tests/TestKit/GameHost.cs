@@ -1,11 +1,12 @@
+using LanternQuiz.Game;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Saving;
 
-namespace LanternQuiz.Game.Tests.Support;
+namespace LanternQuiz.TestKit;
 
 /// <summary>A headless host set up as the game's hosts do: statics reset, the store handed to the game.</summary>
-internal static class GameHost
+public static class GameHost
 {
     public static HeadlessHost Start(ISavedState? state = null, int seed = 7)
     {

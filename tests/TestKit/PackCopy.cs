@@ -1,13 +1,13 @@
 using System.Text.Json.Nodes;
 
-namespace LanternQuiz.Desktop.Tests.Support;
+namespace LanternQuiz.TestKit;
 
 /// <summary>A copy of the default pack in a folder of the test's, its pack.json changed as a tree.</summary>
-internal static class PackCopy
+public static class PackCopy
 {
     public static string Make(string dir, Action<JsonObject> edit, Action<string>? files = null)
     {
-        var source = GameProcess.ContentDir();
+        var source = Checkout.Content;
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(dir, Path.GetRelativePath(source, file));

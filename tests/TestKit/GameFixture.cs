@@ -1,12 +1,13 @@
+using LanternQuiz.Game;
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.Tests.Content;
+using LanternQuiz.Game.Scenes;
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.UI;
 
-namespace LanternQuiz.Game.Tests.Support;
+namespace LanternQuiz.TestKit;
 
 /// <summary>The real game scene over a small pack of our own, run headless.</summary>
-internal sealed class GameFixture : IDisposable
+public sealed class GameFixture : IDisposable
 {
     private readonly FixturePack _pack = new();
 
@@ -39,15 +40,13 @@ internal sealed class GameFixture : IDisposable
     }
 
     /// <summary>
-    /// Brings a mode's screen up without its menu card, as the card would at the end of its move
-    /// (for a bank the card refuses: the mode's own logic still runs on it).
+    /// Brings a screen up by its name (<see cref="ScreenByName.Names"/>) without the way a player
+    /// takes to it: a mode without its menu card, for a bank the card refuses (the mode's own
+    /// logic still runs on it).
     /// </summary>
-    public void OpenModeScreen(string rootName)
+    public void OpenScreen(string name)
     {
-        var screens = Host.Object("Game").GetComponent<Platform.UI.ScreenStack>()!;
-        var mode = Host.Object($"Game/{rootName}").GetComponent<Scenes.ModeScreen>()!;
-        screens.Push(mode);
-        mode.Arrive();
+        ScreenByName.Open(Host.Engine, name);
         Host.Step();
     }
 

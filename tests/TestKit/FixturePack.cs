@@ -2,10 +2,10 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace LanternQuiz.Game.Tests.Content;
+namespace LanternQuiz.TestKit;
 
 /// <summary>A small valid pack in a temp folder; each test breaks one thing in it.</summary>
-internal sealed class FixturePack : IDisposable
+public sealed class FixturePack : IDisposable
 {
     public const string ValidJson = """
         {
