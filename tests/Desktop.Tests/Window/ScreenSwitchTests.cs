@@ -15,6 +15,7 @@ public sealed class ScreenSwitchTests : IDisposable
     {
         { "menu", "on top 'Game/Menu'" },
         { "settings", "on top 'Game/Menu/Settings'" },
+        { "how-to-play", "on top 'Game/Menu/Settings/HowToPlay'" },
         { "daily", "on top 'Daily'" },
         { "image-mode", "on top 'Game/ModeButtons'" },
         { "question-mode", "on top 'Game/ModeQuestion'" },

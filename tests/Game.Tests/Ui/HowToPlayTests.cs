@@ -1,4 +1,3 @@
-using LanternQuiz.Game.Tests.Support;
 using LanternQuiz.Platform.Hosting;
 
 namespace LanternQuiz.Game.Tests.Ui;

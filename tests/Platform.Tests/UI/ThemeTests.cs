@@ -1,6 +1,5 @@
 using LanternQuiz.Platform.Hosting;
 using LanternQuiz.Platform.Scenes;
-using LanternQuiz.Platform.Tests.Fakes;
 using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Platform.Tests.UI;
@@ -10,7 +9,7 @@ public sealed class ThemeTests
     [Fact]
     public void ThingsDrawnInATonePickUpANewPaletteWithoutBeingBuiltAgain()
     {
-        var host = new HeadlessHost(new DictionarySavedState());
+        var host = new HeadlessHost(new MemoryState());
         var text = new Tone("text");
         host.Engine.Theme.Use(new Dictionary<string, ColorF> { ["text"] = new(1, 0.9f, 0.8f), ["panel"] = new(0, 0, 0.2f, 0.9f) });
         Label label = null!;
