@@ -45,7 +45,7 @@ public static class LanternGame
         string?[] names =
         [
             m.MenuBackground, m.ModeBackground, m.BookCover, m.ImageModeEn, m.ImageModeRu, m.QuestionModeEn, m.QuestionModeRu,
-            m.LettersMode, m.FourImagesMode, m.Globe, m.StarOn, m.StarOff, m.LanguageEn, m.LanguageRu, m.Diamond, m.CheckMark, m.CrossMark,
+            m.LettersMode, m.FourImagesMode, m.Globe, m.StarOn, m.StarOff, m.LanguageEn, m.LanguageRu, m.Diamond, m.CheckMark, m.CrossMark, m.VideoMark,
         ];
         return names.OfType<string>();
     }

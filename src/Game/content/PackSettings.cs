@@ -37,9 +37,12 @@ public sealed record LettersSettings(int Tiles, LocalText Fillers)
     public string FillerFor(int language) => Fillers.For(language);
 }
 
-/// <summary>Asset names of the menu's pictures; one whose picture had a problem is null.</summary>
+/// <summary>
+/// Asset names of the menu's pictures; one whose picture had a problem is null. The video mark
+/// (worn by the buttons that play a rewarded video) may be left out: the buttons draw their own.
+/// </summary>
 public sealed record MenuPicturesRecord(
     string? ImageModeEn, string? ImageModeRu, string? QuestionModeEn, string? QuestionModeRu,
     string? LanguageEn, string? LanguageRu, string? Globe, string? StarOn, string? StarOff,
     string? MenuBackground, string? ModeBackground, string? LettersMode, string? FourImagesMode,
-    string? Diamond, string? CheckMark, string? CrossMark, string? BookCover);
+    string? Diamond, string? CheckMark, string? CrossMark, string? BookCover, string? VideoMark = null);

@@ -76,6 +76,24 @@ public sealed class PackReaderTests
         Assert.Equal([true, false, false, false], result.Problems.Select(p => p.IsFatal));
     }
 
+    // The video mark may be left out (older packs have none); given, it is a picture like the menu's others.
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("ui", "ui", false)]
+    [InlineData("no-such-picture", null, true)]
+    public void TheVideoMarkIsAnOptionalMenuPicture(string? given, string? read, bool problem)
+    {
+        using var fixture = new FixturePack();
+        if (given is not null)
+            fixture.Edit(root => root["settings"]!["menuPictures"]!["videoMark"] = given);
+        fixture.Save();
+
+        var result = PackReader.Read(fixture.Dir, new MemoryLog());
+
+        Assert.Equal(read, result.Pack!.Settings.MenuPictures.VideoMark);
+        Assert.Equal(problem, result.Problems.Any(p => p.JsonPath.EndsWith("menuPictures.videoMark", StringComparison.Ordinal) && !p.IsFatal));
+    }
+
     [Fact]
     public void RecordsLeftOutOfOneKindShareANoticeAndTheRestPlays()
     {

@@ -24,6 +24,7 @@ internal static class PackFields
         "globe", "starOn", "starOff", "menuBackground", "modeBackground",
         "lettersMode", "fourImagesMode", "diamond", "checkMark", "crossMark", "bookCover",
     ];
+    public static readonly string[] OptionalMenuPictures = ["videoMark"];
     public static readonly string[] Fonts = ["interface", "rankEn", "rankRu"];
     public static readonly string[] Sounds = ["right", "wrong", "click", "star", "win", "pageTurn", "bookOpen", "videoEnd"];
     public static readonly string[] Guild = ["id", "name", "about"];

@@ -31,7 +31,7 @@ internal static class SettingsReader
             modes.Bool("fourImages"), modes.Bool("question"), (a, b, c, d) => new ModesRecord(a, b, c, d));
         var playlist = ReadPlaylist(context, settings, settings.Array("playlist"));
         var letters = ReadLetters(context, settings.Object("letters", PackFields.Letters), out tiles);
-        var menu = ReadMenuPictures(context, settings.Object("menuPictures", PackFields.MenuPictures));
+        var menu = ReadMenuPictures(context, settings.Object("menuPictures", [.. PackFields.MenuPictures, .. PackFields.OptionalMenuPictures]));
         if (xpRecord is null || priceRecord is null || free is null || daily is null || appKey is null
             || adRecord is null || modesRecord is null || playlist is null || letters is null || menu is null)
             return null;
@@ -131,14 +131,21 @@ internal static class SettingsReader
         {
             var node = menu.StringNode(PackFields.MenuPictures[i]);
             complete &= node is not null;
-            var scope = new RecordScope(context, "Menu pictures");
-            names[i] = References.Picture(scope, node);
-            scope.Keep();
+            names[i] = Picture(context, node);
         }
         if (!complete)
             return null;
+        var videoMark = menu.Node.Find(PackFields.OptionalMenuPictures[0]) is { } mark ? Picture(context, menu.AsString(mark.Value)) : null;
         return new MenuPicturesRecord(names[0], names[1], names[2], names[3], names[4], names[5],
-            names[6], names[7], names[8], names[9], names[10], names[11], names[12], names[13], names[14], names[15], names[16]);
+            names[6], names[7], names[8], names[9], names[10], names[11], names[12], names[13], names[14], names[15], names[16], videoMark);
+    }
+
+    private static string? Picture(PackContext context, JsonStringNode? node)
+    {
+        var scope = new RecordScope(context, "Menu pictures");
+        var name = References.Picture(scope, node);
+        scope.Keep();
+        return name;
     }
 
     private static TR? Nullable<T1, T2, T3, TR>(T1? a, T2? b, T3? c, Func<T1, T2, T3, TR> make)

@@ -82,6 +82,17 @@ function mark(right) {
     return svgDocument(s, s, defs.toString(), body);
 }
 
+// A rewarded video's mark: a screen with a play triangle, worn by every button that plays one.
+function videoMark() {
+    const defs = new Defs();
+    const face = defs.linear([[0, '#a88af8'], [1, '#5a3ab8']]);
+    let body = `<rect x="6" y="22" width="116" height="88" rx="20" fill="#000" opacity="0.25"/>`;
+    body += `<rect x="6" y="18" width="116" height="88" rx="20" fill="url(#${face})" stroke="#ffffff" stroke-width="6"/>`;
+    body += `<path d="M50 40 L88 62 L50 84 Z" fill="#ffffff" stroke="#ffffff" stroke-width="6" stroke-linejoin="round"/>`;
+    body += `<path d="M22 40 A20 20 0 0 1 40 28" fill="none" stroke="#ffffff" stroke-width="5" opacity="0.35" stroke-linecap="round"/>`;
+    return svgDocument(128, 128, defs.toString(), body);
+}
+
 function diamond() {
     const defs = new Defs();
     const halo = defs.radial([[0, '#8ae8ff', 0.5], [1, '#8ae8ff', 0]]);
@@ -130,6 +141,7 @@ export function badgePictures() {
         { name: 'check-mark', width: 128, svg: mark(true) },
         { name: 'cross-mark', width: 128, svg: mark(false) },
         { name: 'diamond', width: 128, svg: diamond() },
+        { name: 'video-mark', width: 128, svg: videoMark() },
         { name: 'prize-gems', width: 256, svg: prizeGems() },
         { name: 'icon', width: 256, svg: icon() },
     ];
