@@ -6,10 +6,11 @@ internal static class PackFields
     // "$schema" only lets an editor find pack.schema.json; nothing reads it.
     public const string SchemaField = "$schema";
     public const string AliasesField = "aliases";
+    public const string VideoMarkField = "videoMark";
     public static readonly string[] Root = [SchemaField, "format", "title", AliasesField, "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
 
     /// <summary>Fields a pack may leave out: packs written before them still read.</summary>
-    public static readonly IReadOnlySet<string> Optional = new HashSet<string>(StringComparer.Ordinal) { SchemaField, AliasesField };
+    public static readonly IReadOnlySet<string> Optional = new HashSet<string>(StringComparer.Ordinal) { SchemaField, AliasesField, VideoMarkField };
     public static readonly string[] Settings = ["xp", "continuePrice", "freeDiamonds", "daily", "adAppKey", "adSeconds", "modes", "playlist", "letters", "menuPictures"];
     public static readonly string[] Xp = ["buttons", "letters", "fourImages", "question"];
     public static readonly string[] ContinuePrice = ["buttons", "question", "fourImages"];
@@ -22,9 +23,8 @@ internal static class PackFields
     [
         "imageModeEn", "imageModeRu", "questionModeEn", "questionModeRu", "languageEn", "languageRu",
         "globe", "starOn", "starOff", "menuBackground", "modeBackground",
-        "lettersMode", "fourImagesMode", "diamond", "checkMark", "crossMark", "bookCover",
+        "lettersMode", "fourImagesMode", "diamond", "checkMark", "crossMark", "bookCover", VideoMarkField,
     ];
-    public static readonly string[] OptionalMenuPictures = ["videoMark"];
     public static readonly string[] Fonts = ["interface", "rankEn", "rankRu"];
     public static readonly string[] Sounds = ["right", "wrong", "click", "star", "win", "pageTurn", "bookOpen", "videoEnd"];
     public static readonly string[] Guild = ["id", "name", "about"];

@@ -31,7 +31,7 @@ internal static class SettingsReader
             modes.Bool("fourImages"), modes.Bool("question"), (a, b, c, d) => new ModesRecord(a, b, c, d));
         var playlist = ReadPlaylist(context, settings, settings.Array("playlist"));
         var letters = ReadLetters(context, settings.Object("letters", PackFields.Letters), out tiles);
-        var menu = ReadMenuPictures(context, settings.Object("menuPictures", [.. PackFields.MenuPictures, .. PackFields.OptionalMenuPictures]));
+        var menu = ReadMenuPictures(context, settings.Object("menuPictures", PackFields.MenuPictures));
         if (xpRecord is null || priceRecord is null || free is null || daily is null || appKey is null
             || adRecord is null || modesRecord is null || playlist is null || letters is null || menu is null)
             return null;
@@ -125,7 +125,8 @@ internal static class SettingsReader
     {
         if (menu is null)
             return null;
-        var names = new string?[PackFields.MenuPictures.Length];
+        // Every menu picture but the last, the video mark, must be given.
+        var names = new string?[PackFields.MenuPictures.Length - 1];
         var complete = true;
         for (var i = 0; i < names.Length; i++)
         {
@@ -135,7 +136,7 @@ internal static class SettingsReader
         }
         if (!complete)
             return null;
-        var videoMark = menu.Node.Find(PackFields.OptionalMenuPictures[0]) is { } mark ? Picture(context, menu.AsString(mark.Value)) : null;
+        var videoMark = menu.Node.Find(PackFields.VideoMarkField) is { } mark ? Picture(context, menu.AsString(mark.Value)) : null;
         return new MenuPicturesRecord(names[0], names[1], names[2], names[3], names[4], names[5],
             names[6], names[7], names[8], names[9], names[10], names[11], names[12], names[13], names[14], names[15], names[16], videoMark);
     }
