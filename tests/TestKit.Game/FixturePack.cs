@@ -89,6 +89,16 @@ public sealed class FixturePack : IDisposable
 
         It stands on the highest island.
 
+        Its tower has a lamp at the top that has burned since the academy was founded, and every
+        student climbs the stairs to light a lantern from it on the first night of the year.
+
+        The halls stand around the tower in a ring, one for each guild, joined by covered walks
+        that keep the rain off the lanterns. The kitchens, the library and the long dormitories
+        lie below them, cut into the rock of the hill, warm in winter and cool in summer.
+
+        From the top of the tower a student can see every island of the chain on a clear day, and
+        the grey water between them, and the boats that cross it from harbour to harbour.
+
         ## The Sea
         Storms come in spring.
         """;

@@ -9,12 +9,24 @@ namespace LanternQuiz.Game.Scenes;
 /// <summary>
 /// The guide book's faces from the pack, in reading order: the cover and its lining, the title
 /// page, the world's pages, then each guild's page followed by its members' pages, the lining of
-/// the back cover and the back cover. Two faces make a leaf; an odd count gets a blank page.
+/// the back cover and the back cover. Running text is printed at one readable size and a chapter
+/// too long for its page carries on over the next ones. Two faces make a leaf; an odd count gets
+/// a blank page.
 /// </summary>
 internal static class BookPages
 {
     public const float Width = 252;
     public const float Height = 380;
+
+    /// <summary>
+    /// The size of the running text. A leaf at rest shows its face at least at the face's own
+    /// size (the free edge leans towards the reader), so this is what the player sees.
+    /// </summary>
+    public const float BodySize = 14;
+
+    /// <summary>The flow of a face that holds its running text, in the labels that join it.</summary>
+    public const string BodyFlow = "body";
+
     private const float Margin = 18;
 
     private static readonly Tone Paper = Ui.Paper;
@@ -27,39 +39,43 @@ internal static class BookPages
     /// <summary>One face, and the section it opens (null when it carries on the one before, or stands before any).</summary>
     public sealed record Face(GameObject Root, string? Section);
 
-    public static List<Face> Build(GameContent content, int language)
+    /// <summary>The faces in one language; <paramref name="measure"/> measures text as it will be drawn, so the pages break where their text runs out of room.</summary>
+    public static List<Face> Build(GameContent content, int language, ITextMeasure measure)
     {
         var pack = content.Pack;
         var book = pack.Book.For(language);
         var faces = new List<Face> { Cover(content, language), new(LiningFace("Lining"), null) };
-        var number = 1;
-        faces.Add(new(TitlePage(content, book, language, number++), null));
-        for (var i = 0; i < book.Pages.Count; i++)
-            faces.Add(new(TextPage(content, book.Pages[i], number++), i == 0 ? content.Text("world", language) : null));
+        var print = new Printer(content, measure, faces);
+        TitlePage(print, content, book, language);
+        if (book.Pages.Count > 0)
+            World(print, book, content.Text("world", language));
         var placed = new HashSet<CharacterRecord>();
         foreach (var guild in pack.Guilds)
         {
             var members = pack.Characters.Where(c => c.Guild == guild.Id).ToList();
-            faces.Add(new(GuildPage(content, guild, members, language, number++), guild.Name.For(language)));
+            GuildPage(print, content, guild, members, language);
             foreach (var member in members)
             {
-                faces.Add(new(CharacterPage(content, member, guild, language, number++), null));
+                CharacterPage(print, content, member, guild, language);
                 placed.Add(member);
             }
         }
         foreach (var stray in pack.Characters.Where(c => !placed.Contains(c)))
-            faces.Add(new(CharacterPage(content, stray, null, language, number++), null));
+            CharacterPage(print, content, stray, null, language);
         if (faces.Count % 2 == 1)
-            faces.Add(new(BlankPage(content, number), null));
+            print.Blank();
         faces.Add(new(LiningFace("Lining"), null));
         faces.Add(BackCover(content, language));
         foreach (var face in faces)
-            Layouts.Resolve(face.Root);
+            Layouts.Resolve(face.Root, measure);
         return faces;
     }
 
     /// <summary>The leaf to turn to (as a tab's number) so that a face is in view.</summary>
     public static int LeafShowing(int faceIndex) => Math.Max(-1, (faceIndex - 1) >> 1);
+
+    /// <summary>The number printed on a face, or null for the covers and their linings.</summary>
+    public static int? NumberOf(int faceIndex, int faceCount) => faceIndex >= 2 && faceIndex < faceCount - 2 ? faceIndex - 1 : null;
 
     private static GameObject FaceRoot(string name) => new(name, null, new RectF(0, 0, Width, Height));
 
@@ -94,84 +110,142 @@ internal static class BookPages
         return new(root, null);
     }
 
-    private static GameObject Paged(string name, GameContent content, int number)
+    private static void TitlePage(Printer print, GameContent content, BookText book, int language)
     {
-        var root = FaceRoot(name);
-        Ui.Panel_(root, "Paper", Place.Fill, Paper, 0);
-        Ui.Text(root, "Number", Places.Foot(6, 16), number.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            10, Faded, content.InterfaceFont);
-        return root;
-    }
-
-    private static GameObject TitlePage(GameContent content, BookText book, int language, int number)
-    {
-        var root = Paged("TitlePage", content, number);
         var title = book.Title.Length > 0 ? book.Title : content.Pack.Title.For(language);
-        Ui.Text(root, "Title", Places.Band(70, 60, Margin), title, 28, Ink, DisplayFont(content, language), wrap: true);
-        Ui.Panel_(root, "Rule", Places.Centred(80, 2, 140), Gilt, 0);
-        Body(root, "Text", Places.Inset(Margin + 6, 160, Margin + 6, 40), string.Join("\n\n", book.TitleParagraphs), content, 13)
-            .HAlign = HAlign.Center;
-        return root;
-    }
-
-    private static GameObject TextPage(GameContent content, BookPage page, int number)
-    {
-        var root = Paged("WorldPage", content, number);
-        Heading(root, page.Heading, content);
-        Body(root, "Text", Places.Inset(Margin, 58, Margin, 28), string.Join("\n\n", page.Paragraphs), content, 12);
-        return root;
-    }
-
-    private static GameObject GuildPage(GameContent content, GuildRecord guild, List<CharacterRecord> members, int language, int number)
-    {
-        var root = Paged("GuildPage", content, number);
-        Ui.Text(root, "Caption", Places.Band(16, 16, Margin), content.Text("guild", language), 11, Faded, content.InterfaceFont);
-        Ui.Text(root, "Name", Places.Band(32, 32, Margin), guild.Name.For(language), 22, Ink, DisplayFont(content, language));
-        Ui.Text(root, "OtherName", Places.Band(64, 18, Margin), guild.Name.For(1 - language), 12, Faded, content.InterfaceFont);
-        Ui.Panel_(root, "Rule", Places.Centred(80, 2, 88), Gilt, 0);
-        Body(root, "About", Places.Band(98, 170, Margin), guild.About.For(language), content, 12);
-        if (members.Count > 0)
+        var text = book.TitleParagraphs.Select(p => Body(p, "Text", Ink, title)).ToList();
+        print.Chapter(new("TitlePage", null, 160, Margin + 6, HAlign.Center), text, root =>
         {
-            var names = string.Join(" · ", members.Select(m => m.Name.For(language)));
-            Body(root, "Members", Places.Band(274, 64, Margin), names, content, 11).Tone = Faded;
+            Ui.Text(root, "Title", Places.Band(70, 60, Margin), title, 28, Ink, DisplayFont(content, language), wrap: true);
+            Ui.Panel_(root, "Rule", Places.Centred(80, 2, 140), Gilt, 0);
+        });
+    }
+
+    // The world's chapters run on one after another, each under its heading, as many pages as they take.
+    private static void World(Printer print, BookText book, string section)
+    {
+        var text = new List<PageFlow.Paragraph>();
+        foreach (var page in book.Pages)
+        {
+            if (page.Heading.Length > 0)
+                text.Add(new(page.Heading, "Heading", Ink, page.Heading, Heading: true, Before: HeadingGap));
+            for (var i = 0; i < page.Paragraphs.Count; i++)
+                text.Add(Body(page.Paragraphs[i], "Text", Ink, page.Heading) with { Before = i == 0 ? AfterHeading : ParagraphGap });
         }
-        return root;
+        print.Chapter(new("WorldPage", section, 20), text, _ => { });
     }
 
-    private static GameObject CharacterPage(GameContent content, CharacterRecord who, GuildRecord? guild, int language, int number)
+    private static void GuildPage(Printer print, GameContent content, GuildRecord guild, List<CharacterRecord> members, int language)
     {
-        var root = Paged("CharacterPage", content, number);
-        Ui.Panel_(root, "Frame", Places.Centred(144, 144, 16), Gilt, 12);
-        var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(138, 138, 19), content.Picture(who.Portrait));
-        if (portrait.Picture is null)
-            portrait.Tone = Faded;
-        Ui.Text(root, "Name", Places.Band(166, 28, Margin), who.Name.For(language), 21, Ink, content.InterfaceFont);
-        Ui.Text(root, "OtherName", Places.Band(193, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
-        var rank = content.Text(RankKey(who.Rank), language);
-        var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
-        Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Ui.GiltInk,
-            content.InterfaceFont);
-        Body(root, "Profile", Places.Inset(Margin, 240, Margin, 28), who.Profile.For(language), content, 12.5f);
-        return root;
+        var name = guild.Name.For(language);
+        var text = new List<PageFlow.Paragraph> { Body(guild.About.For(language), "About", Ink, name) };
+        if (members.Count > 0)
+            text.Add(Body(string.Join(" · ", members.Select(m => m.Name.For(language))), "Members", Faded, name));
+        print.Chapter(new("GuildPage", name, 98), text, root =>
+        {
+            Ui.Text(root, "Caption", Places.Band(14, 18, Margin), content.Text("guild", language), 13, Faded, content.InterfaceFont);
+            Ui.Text(root, "Name", Places.Band(32, 32, Margin), name, 22, Ink, DisplayFont(content, language));
+            Ui.Text(root, "OtherName", Places.Band(64, 18, Margin), guild.Name.For(1 - language), 13, Faded, content.InterfaceFont);
+            Ui.Panel_(root, "Rule", Places.Centred(80, 2, 88), Gilt, 0);
+        });
     }
 
-    private static GameObject BlankPage(GameContent content, int number) => Paged("BlankPage", content, number);
-
-    private static void Heading(GameObject root, string text, GameContent content)
+    private static void CharacterPage(Printer print, GameContent content, CharacterRecord who, GuildRecord? guild, int language)
     {
-        var heading = Ui.Text(root, "Heading", Places.Band(16, 34, Margin), text, 18, Ink, content.InterfaceFont, wrap: true);
-        heading.MinFontSize = 12;
+        var name = who.Name.For(language);
+        print.Chapter(new("CharacterPage", null, 214), [Body(who.Profile.For(language), "Profile", Ink, name)], root =>
+        {
+            Ui.Panel_(root, "Frame", Places.Centred(124, 124, 14), Gilt, 11);
+            var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(118, 118, 17), content.Picture(who.Portrait));
+            if (portrait.Picture is null)
+                portrait.Tone = Faded;
+            Ui.Text(root, "Name", Places.Band(142, 28, Margin), name, 21, Ink, content.InterfaceFont);
+            Ui.Text(root, "OtherName", Places.Band(169, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
+            var rank = content.Text(RankKey(who.Rank), language);
+            var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
+            Ui.Text(root, "GuildRank", Places.Band(188, 18, Margin), line, 13, Ui.GiltInk, content.InterfaceFont);
+        });
     }
 
-    private static Label Body(GameObject root, string name, Place place, string text, GameContent content, float size)
-    {
-        var label = Ui.Text(root, name, place, text, size, Ink, content.InterfaceFont, HAlign.Left, wrap: true);
-        label.VAlign = VAlign.Top;
-        label.MinFontSize = 8;
-        return label;
-    }
+    // Space between paragraphs, above a heading and below it.
+    private const float ParagraphGap = 8;
+    private const float HeadingGap = 22;
+    private const float AfterHeading = 6;
+
+    private static PageFlow.Paragraph Body(string text, string label, Tone tone, string chapter) => new(text, label, tone, chapter, Before: ParagraphGap);
 
     private static string RankKey(CharacterRank rank) => "rank" + rank;
 
     private static FontRef DisplayFont(GameContent content, int language) => language == 1 ? content.RankFontRu : content.RankFontEn;
+
+    /// <summary>A chapter's first page: its name, the section it opens, where its text starts, its side margins and how its text is aligned.</summary>
+    private sealed record Opening(string Name, string? Section, float TextTop, float Side = Margin, HAlign Align = HAlign.Left);
+
+    /// <summary>Prints chapters onto numbered faces, one after another.</summary>
+    private sealed class Printer(GameContent content, ITextMeasure measure, List<Face> faces)
+    {
+        /// <summary>The size of the world's chapter headings.</summary>
+        public const float HeadingSize = 18;
+
+        // The head of a page a chapter carries on over, and where its text starts below it.
+        private const float RunningHeadTop = 14;
+        private const float CarriedOnTop = 40;
+
+        // Room kept below the text for the page's number.
+        private const float FootRoom = 30;
+
+        private readonly Label _body = new() { Font = content.InterfaceFont, FontSize = BodySize, Wrap = true };
+        private readonly Label _heading = new() { Font = content.InterfaceFont, FontSize = HeadingSize, Wrap = true };
+        private int _number = 1;
+
+        public void Chapter(Opening opening, IReadOnlyList<PageFlow.Paragraph> text, Action<GameObject> header)
+        {
+            var width = Width - 2 * opening.Side;
+            var pages = PageFlow.Pour(text, Height - opening.TextTop - FootRoom, Height - CarriedOnTop - FootRoom, p => Measure(p, width));
+            for (var i = 0; i < pages.Count; i++)
+            {
+                var root = Paged(i == 0 ? opening.Name : "Continued");
+                if (i == 0)
+                    header(root);
+                else if (pages[i] is [{ Heading: false } carried, ..])
+                    Ui.Text(root, "RunningHead", Places.Band(RunningHeadTop, 18, Margin), carried.Chapter, 13, Faded, content.InterfaceFont);
+                var top = i == 0 ? opening.TextTop : CarriedOnTop;
+                Ui.FlowOf(root, BodyFlow, Places.Inset(opening.Side, top, opening.Side, FootRoom), 0);
+                Body(root, pages[i], opening.Align);
+                faces.Add(new(root, i == 0 ? opening.Section : null));
+            }
+        }
+
+        public void Blank() => faces.Add(new(Paged("BlankPage"), null));
+
+        private float Measure(PageFlow.Paragraph paragraph, float width)
+        {
+            var probe = paragraph.Heading ? _heading : _body;
+            probe.Text = paragraph.Text;
+            return measure.Height(probe, width);
+        }
+
+        private GameObject Paged(string name)
+        {
+            var root = FaceRoot(name);
+            Ui.Panel_(root, "Paper", Place.Fill, Paper, 0);
+            Ui.Text(root, "Number", Places.Foot(7, 16), (_number++).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                12, Faded, content.InterfaceFont);
+            return root;
+        }
+
+        // The page's paragraphs one under another in the body's flow, each as tall as its text.
+        private void Body(GameObject root, List<PageFlow.Paragraph> paragraphs, HAlign align)
+        {
+            for (var i = 0; i < paragraphs.Count; i++)
+            {
+                var p = paragraphs[i];
+                var place = new Place { In = BodyFlow, Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y, Margin = new Edges(0, i == 0 ? 0 : p.Before, 0, 0) };
+                var size = p.Heading ? HeadingSize : BodySize;
+                var label = Ui.Text(root, p.Label, place, p.Text, size, p.Tone, content.InterfaceFont, p.Heading ? HAlign.Center : align, wrap: true);
+                label.VAlign = VAlign.Top;
+                label.MinFontSize = size;
+            }
+        }
+    }
 }

@@ -49,7 +49,7 @@ public static class BookScene
         bookObject.AddComponent<OpenOnArrival>();
         bookObject.AddComponent<EscapeToGame>();
 
-        var faces = BookPages.Build(content, language);
+        var faces = BookPages.Build(content, language, scene.Engine.TextMeasure);
         // Every leaf rests with its spine edge on the book's middle line, centred down the book.
         var leafPlace = new Place { Anchor = Anchor.Centre, Origin = Anchor.CentreLeft, Width = BookPages.Width, Height = BookPages.Height };
         for (var i = 0; i * 2 < faces.Count; i++)
