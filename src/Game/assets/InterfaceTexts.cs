@@ -67,7 +67,13 @@ internal static class InterfaceTexts
         ["guide"] = ("Guide Book", "Путеводитель"),
         ["world"] = ("The World", "Мир"),
         ["guild"] = ("Guild", "Гильдия"),
-        ["swipe"] = ("Swipe to turn", "Листайте"),
+
+        // The book on a desktop
+        ["bookHint"] = ("Left/Right arrow keys or the ‹ › buttons turn the page.\nClick a tab to jump to its section.",
+            "Стрелки влево/вправо или кнопки ‹ › листают.\nВкладка открывает свой раздел."),
+        ["bookPages"] = ("Pages {0}–{1} of {2}", "Стр. {0}–{1} из {2}"),
+        ["bookPage"] = ("Page {0} of {1}", "Стр. {0} из {1}"),
+
         ["saveProblem"] = ("Progress can't be saved right now. The game keeps trying.", "Прогресс сейчас не сохраняется. Игра продолжает попытки."),
         ["saveRestored"] = ("Your last save could not be read, so your progress as saved at {0} was restored from the backup.",
             "Последнее сохранение не прочиталось, поэтому прогресс восстановлен из резервной копии от {0}."),

@@ -69,6 +69,27 @@ public sealed class BookPrintTests(ITestOutputHelper output)
         Assert.Equal(Words(SourceText(language)), Words(printed));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheHintAndTheCounterUnderTheBookFitAtTheirOwnSize(int language)
+    {
+        using var measure = new SkiaTextMeasure(DefaultPack.Fonts.Interface);
+        var host = Open(language, measure);
+        var book = host.Object("Guide/Book").GetComponent<GuideBook.Book>()!;
+        // The widest numbers: the last spread with two numbered pages.
+        host.Engine.FindPath("Guide/Book")!.SendUpwards("TurnToPage", book.TotalPages - 3);
+        host.Step();
+
+        foreach (var name in new[] { "Hint", "PageCount" })
+        {
+            var o = host.Object($"Guide/Book/{name}");
+            var label = o.GetComponent<Label>()!;
+            var laid = TextLayout.Layout(label.Text, label.FontSize, o.Layout.Width, o.Layout.Height, label.Wrap, shrinkToFit: false, measure.Metrics(label.Font));
+            Assert.True(laid.Fits, $"\"{label.Text}\" does not fit {name} ({o.Layout.Width}×{o.Layout.Height}) at {label.FontSize} px");
+        }
+    }
+
     // The book's running text as the pack holds it, in the order the book reads.
     private static IEnumerable<string> SourceText(int language)
     {
