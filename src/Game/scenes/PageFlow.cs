@@ -6,7 +6,7 @@ namespace LanternQuiz.Game.Scenes;
 /// Pours paragraphs into page-sized boxes at their own sizes: a paragraph too long for the room
 /// left is cut between words and carries on at the top of the next box, so every word is printed
 /// once and none is shrunk or cut off. A heading is never cut, and never left at the foot of a
-/// page without a line of what it heads.
+/// page without the start of what it heads.
 /// </summary>
 internal static class PageFlow
 {
@@ -59,12 +59,18 @@ internal static class PageFlow
         return pages;
     }
 
-    // A heading takes its own height and, below it, a line of what follows.
+    // A heading takes its own height and, below it, what must start on its page of what follows:
+    // two lines of it, as a paragraph cut in two leaves two lines on either side; all of it when
+    // it is too short to be cut so.
     private static float HeadingNeeds(Paragraph heading, Paragraph? next, Func<Paragraph, float> height)
     {
         var needs = height(heading);
         if (next?.Text.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries) is [var word, ..])
-            needs += next.Before + height(next with { Text = word });
+        {
+            var all = height(next);
+            var line = height(next with { Text = word });
+            needs += next.Before + (MathF.Round(all / line) <= 3 ? all : 2 * line);
+        }
         return needs;
     }
 

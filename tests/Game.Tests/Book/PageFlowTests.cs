@@ -47,7 +47,8 @@ public sealed class PageFlowTests
         for (var i = 0; i < pages.Count; i++)
         {
             var used = pages[i].Select((p, k) => Height(p) + (k == 0 ? 0 : p.Before)).Sum();
-            Assert.InRange(used, Line, i == 0 ? first : next);
+            // Only the first page may stay empty, when even the start of the text needs more room.
+            Assert.InRange(used, i == 0 ? 0 : Line, i == 0 ? first : next);
         }
     }
 
@@ -63,10 +64,14 @@ public sealed class PageFlowTests
         Assert.Equal(expected, LinesPerPiece(Pour(room, 100, Text("one"), Text(Lines(lines)))));
     }
 
-    [Fact]
-    public void AHeadingGoesOverToTheNextPageRatherThanStandAtTheFootWithoutALineOfItsChapter()
+    [Theory]
+    // Room for the heading alone, or with one or two lines of a paragraph of three, which can't be cut.
+    [InlineData(40f)]
+    [InlineData(50f)]
+    [InlineData(60f)]
+    public void AHeadingGoesOverToTheNextPageRatherThanStandAtTheFootWithoutTheStartOfItsChapter(float room)
     {
-        var pages = Pour(40, 100, Text(Lines(2)), Heading("Ships"), Text(Lines(3, 'c')));
+        var pages = Pour(room, 100, Text(Lines(2)), Heading("Ships"), Text(Lines(3, 'c')));
 
         Assert.Equal([["aaaaaa bbbbbb"], ["Ships", "cccccc dddddd eeeeee"]], pages.Select(p => p.Select(x => x.Text)));
     }

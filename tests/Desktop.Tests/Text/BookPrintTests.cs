@@ -1,3 +1,5 @@
+using LanternQuiz.Desktop.Text;
+using LanternQuiz.Game;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.GuideBook;
 using LanternQuiz.Game.Scenes;
@@ -8,20 +10,27 @@ using LanternQuiz.Platform.UI;
 using LanternQuiz.Platform.UI.Text;
 using Xunit.Abstractions;
 
-namespace LanternQuiz.Game.Tests.Book;
+namespace LanternQuiz.Desktop.Tests.Text;
 
-/// <summary>The default pack's book as the window prints it: every page's running text at reading size, whole, inside its page.</summary>
-public sealed class BookPrintTests(ITestOutputHelper output)
+/// <summary>
+/// The default pack's book as the window prints it: the book scene run headless with the window's
+/// own fonts and text measure, so its pages break and its labels lay out glyph for glyph as drawn.
+/// Every page's running text is at reading size, whole, and inside its page.
+/// </summary>
+public sealed class BookPrintTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly Pack DefaultPack = PackReader.Read(Checkout.Content, new MemoryLog()).Pack!;
+    private readonly FontBook _fonts = new(new MemoryLog());
 
-    // The real book scene over the default pack, its text measured in the pack's fonts.
-    private static HeadlessHost Open(int language, SkiaTextMeasure measure)
+    public void Dispose() => _fonts.Dispose();
+
+    private HeadlessHost Open(int language)
     {
+        _fonts.Register(FontRef.Default.Name, DefaultPack.Fonts.Interface);
         var state = new MemoryState();
         state.SetInt("Language", language);
         var host = GameHost.Start(state);
-        host.Engine.TextMeasure = measure;
+        host.Engine.TextMeasure = new FontTextMeasure(_fonts);
         LanternGame.Install(host.Engine, DefaultPack, adSeconds: 0);
         host.Engine.Scenes.LoadNow(BookScene.Name);
         host.RunFrames(2);
@@ -29,30 +38,37 @@ public sealed class BookPrintTests(ITestOutputHelper output)
     }
 
     private static List<GameObject> Faces(HeadlessHost host) =>
-        [.. host.Object("Guide/Book").GetComponent<GuideBook.Book>()!.pageLeaf.Select(l => l.GetComponent<LeafFaces>()!).SelectMany(f => new[] { f.Front!, f.Back! })];
+        [.. host.Object("Guide/Book").GetComponent<Book>()!.pageLeaf.Select(l => l.GetComponent<LeafFaces>()!).SelectMany(f => new[] { f.Front!, f.Back! })];
 
     private static bool InBody(GameObject o) => o.Place?.In == BookPages.BodyFlow;
+
+    // The lines a label shows, laid out as the window's label drawer lays them out.
+    private LaidOutText Laid(GameObject o, bool shrink = true)
+    {
+        var label = o.GetComponent<Label>()!;
+        return TextLayout.Layout(label.Text, label.FontSize, o.Layout.Width, o.Layout.Height, label.Wrap, shrink && label.ShrinkToFit,
+            _fonts.Get(label.Font)!, label.MinFontSize);
+    }
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void EveryPageOfTheDefaultBookHoldsItsTextAtReadingSizeInsideThePage(int language)
     {
-        using var measure = new SkiaTextMeasure(DefaultPack.Fonts.Interface);
-        var faces = Faces(Open(language, measure));
+        var faces = Faces(Open(language));
         var problems = new List<string>();
         var lines = 0;
         foreach (var face in faces)
         {
             var body = face.Children.Where(InBody).ToList();
             var furniture = face.Children.Where(c => !InBody(c) && c.Name != "Paper").ToList();
+            if (body is [.., { Name: "Heading" } last])
+                problems.Add($"{face.Name} {Number(face)}: the heading \"{last.GetComponent<Label>()!.Text}\" ends the page");
             foreach (var o in body)
             {
-                var label = o.GetComponent<Label>()!;
-                var laid = TextLayout.Layout(label.Text, label.FontSize, o.Layout.Width, o.Layout.Height, label.Wrap, label.ShrinkToFit,
-                    measure.Metrics(label.Font), label.MinFontSize);
+                var laid = Laid(o);
                 lines += laid.Lines.Count;
-                var where = $"{face.Name} {Number(face)} {o.Name} \"{Start(label.Text)}\"";
+                var where = $"{face.Name} {Number(face)} {o.Name} \"{Start(o.GetComponent<Label>()!.Text)}\"";
                 if (laid.Size < BookPages.BodySize || !laid.Fits)
                     problems.Add($"{where}: drawn at {laid.Size} px, {(laid.Fits ? "fits" : "does not fit")} its {o.Layout.Width}×{o.Layout.Height} box");
                 if (o.Layout.X < 0 || o.Layout.Y < 0 || o.Layout.Right > face.Layout.Width + 0.01f || o.Layout.Bottom > face.Layout.Height + 0.01f)
@@ -74,19 +90,16 @@ public sealed class BookPrintTests(ITestOutputHelper output)
     [InlineData(1)]
     public void TheHintAndTheCounterUnderTheBookFitAtTheirOwnSize(int language)
     {
-        using var measure = new SkiaTextMeasure(DefaultPack.Fonts.Interface);
-        var host = Open(language, measure);
-        var book = host.Object("Guide/Book").GetComponent<GuideBook.Book>()!;
+        var host = Open(language);
+        var book = host.Object("Guide/Book").GetComponent<Book>()!;
         // The widest numbers: the last spread with two numbered pages.
-        host.Engine.FindPath("Guide/Book")!.SendUpwards("TurnToPage", book.TotalPages - 3);
+        host.Object("Guide/Book").SendUpwards("TurnToPage", book.TotalPages - 3);
         host.Step();
 
         foreach (var name in new[] { "Hint", "PageCount" })
         {
             var o = host.Object($"Guide/Book/{name}");
-            var label = o.GetComponent<Label>()!;
-            var laid = TextLayout.Layout(label.Text, label.FontSize, o.Layout.Width, o.Layout.Height, label.Wrap, shrinkToFit: false, measure.Metrics(label.Font));
-            Assert.True(laid.Fits, $"\"{label.Text}\" does not fit {name} ({o.Layout.Width}×{o.Layout.Height}) at {label.FontSize} px");
+            Assert.True(Laid(o, shrink: false).Fits, $"\"{o.GetComponent<Label>()!.Text}\" does not fit {name} ({o.Layout.Width}×{o.Layout.Height})");
         }
     }
 
