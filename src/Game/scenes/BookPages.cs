@@ -141,12 +141,13 @@ internal static class BookPages
         var text = new List<PageFlow.Paragraph> { Body(guild.About.For(language), "About", Ink, name) };
         if (members.Count > 0)
             text.Add(Body(string.Join(" · ", members.Select(m => m.Name.For(language))), "Members", Faded, name));
-        print.Chapter(new("GuildPage", name, 98), text, root =>
+        // A close-set head and narrower margins: a guild's words and its members' names fit its page.
+        print.Chapter(new("GuildPage", name, 84, Margin - 2), text, root =>
         {
-            Ui.Text(root, "Caption", Places.Band(14, 18, Margin), content.Text("guild", language), 13, Faded, content.InterfaceFont);
-            Ui.Text(root, "Name", Places.Band(32, 32, Margin), name, 22, Ink, DisplayFont(content, language));
-            Ui.Text(root, "OtherName", Places.Band(64, 18, Margin), guild.Name.For(1 - language), 13, Faded, content.InterfaceFont);
-            Ui.Panel_(root, "Rule", Places.Centred(80, 2, 88), Gilt, 0);
+            Ui.Text(root, "Caption", Places.Band(10, 16, Margin), content.Text("guild", language), 13, Faded, content.InterfaceFont);
+            Ui.Text(root, "Name", Places.Band(26, 28, Margin), name, 22, Ink, DisplayFont(content, language));
+            Ui.Text(root, "OtherName", Places.Band(54, 16, Margin), guild.Name.For(1 - language), 13, Faded, content.InterfaceFont);
+            Ui.Panel_(root, "Rule", Places.Centred(80, 2, 75), Gilt, 0);
         });
     }
 
