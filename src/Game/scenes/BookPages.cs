@@ -67,7 +67,7 @@ internal static class BookPages
         faces.Add(new(LiningFace("Lining"), null));
         faces.Add(BackCover(content, language));
         foreach (var face in faces)
-            Layouts.Resolve(face.Root, measure);
+            Layouts.Resolve(face.Root);
         return faces;
     }
 
@@ -197,6 +197,10 @@ internal static class BookPages
 
         private readonly Label _body = new() { Font = content.InterfaceFont, FontSize = BodySize, Wrap = true };
         private readonly Label _heading = new() { Font = content.InterfaceFont, FontSize = HeadingSize, Wrap = true };
+
+        // Breaking pages asks the height of the same text more than once, and laying text out in
+        // its font is the slow part of making the book: each is measured once.
+        private readonly Dictionary<(string Text, bool Heading, float Width), float> _heights = [];
         private int _number = 1;
 
         public void Chapter(Opening opening, IReadOnlyList<PageFlow.Paragraph> text, Action<GameObject> header)
@@ -212,7 +216,7 @@ internal static class BookPages
                     Ui.Text(root, "RunningHead", Places.Band(RunningHeadTop, 18, Margin), carried.Chapter, 13, Faded, content.InterfaceFont);
                 var top = i == 0 ? opening.TextTop : CarriedOnTop;
                 Ui.FlowOf(root, BodyFlow, Places.Inset(opening.Side, top, opening.Side, FootRoom), 0);
-                Body(root, pages[i], opening.Align);
+                Body(root, pages[i], opening.Align, width);
                 faces.Add(new(root, i == 0 ? opening.Section : null));
             }
         }
@@ -221,9 +225,12 @@ internal static class BookPages
 
         private float Measure(PageFlow.Paragraph paragraph, float width)
         {
+            var key = (paragraph.Text, paragraph.Heading, width);
+            if (_heights.TryGetValue(key, out var height))
+                return height;
             var probe = paragraph.Heading ? _heading : _body;
             probe.Text = paragraph.Text;
-            return measure.Height(probe, width);
+            return _heights[key] = measure.Height(probe, width);
         }
 
         private GameObject Paged(string name)
@@ -236,12 +243,12 @@ internal static class BookPages
         }
 
         // The page's paragraphs one under another in the body's flow, each as tall as its text.
-        private void Body(GameObject root, List<PageFlow.Paragraph> paragraphs, HAlign align)
+        private void Body(GameObject root, List<PageFlow.Paragraph> paragraphs, HAlign align, float width)
         {
             for (var i = 0; i < paragraphs.Count; i++)
             {
                 var p = paragraphs[i];
-                var place = new Place { In = BodyFlow, Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y, Margin = new Edges(0, i == 0 ? 0 : p.Before, 0, 0) };
+                var place = new Place { In = BodyFlow, Width = 1, RelativeSize = Axes.X, Height = Measure(p, width), Margin = new Edges(0, i == 0 ? 0 : p.Before, 0, 0) };
                 var size = p.Heading ? HeadingSize : BodySize;
                 var label = Ui.Text(root, p.Label, place, p.Text, size, p.Tone, content.InterfaceFont, p.Heading ? HAlign.Center : align, wrap: true);
                 label.VAlign = VAlign.Top;
