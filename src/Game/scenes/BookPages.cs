@@ -27,9 +27,9 @@ internal static class BookPages
     /// <summary>The flow of a face that holds its running text, in the labels that join it.</summary>
     public const string BodyFlow = "body";
 
-    private const float Margin = 18;
+    /// <summary>The space between a page's edges and what it holds.</summary>
+    public const float Margin = 18;
 
-    private static readonly Tone Paper = Ui.Paper;
     private static readonly Tone Ink = Ui.Ink;
     private static readonly Tone Faded = Ui.Faded;
     private static readonly Tone Leather = Ui.Leather;
@@ -45,7 +45,7 @@ internal static class BookPages
         var pack = content.Pack;
         var book = pack.Book.For(language);
         var faces = new List<Face> { Cover(content, language), new(LiningFace("Lining"), null) };
-        var print = new Printer(content, measure, faces);
+        var print = new BookPrinter(content, measure, faces);
         TitlePage(print, content, book, language);
         if (book.Pages.Count > 0)
             World(print, book, content.Text("world", language));
@@ -77,7 +77,8 @@ internal static class BookPages
     /// <summary>The number printed on a face, or null for the covers and their linings.</summary>
     public static int? NumberOf(int faceIndex, int faceCount) => faceIndex >= 2 && faceIndex < faceCount - 2 ? faceIndex - 1 : null;
 
-    private static GameObject FaceRoot(string name) => new(name, null, new RectF(0, 0, Width, Height));
+    /// <summary>A face's root, the size of a leaf.</summary>
+    public static GameObject FaceRoot(string name) => new(name, null, new RectF(0, 0, Width, Height));
 
     private static Face Cover(GameContent content, int language)
     {
@@ -110,11 +111,11 @@ internal static class BookPages
         return new(root, null);
     }
 
-    private static void TitlePage(Printer print, GameContent content, BookText book, int language)
+    private static void TitlePage(BookPrinter print, GameContent content, BookText book, int language)
     {
         var title = book.Title.Length > 0 ? book.Title : content.Pack.Title.For(language);
         var text = book.TitleParagraphs.Select(p => Body(p, "Text", Ink, title)).ToList();
-        print.Chapter(new("TitlePage", null, 160, Margin + 6, HAlign.Center), text, root =>
+        print.Chapter(new ChapterOpening("TitlePage", null, 160, Margin + 6, HAlign.Center), text, root =>
         {
             Ui.Text(root, "Title", Places.Band(70, 60, Margin), title, 28, Ink, DisplayFont(content, language), wrap: true);
             Ui.Panel_(root, "Rule", Places.Centred(80, 2, 140), Gilt, 0);
@@ -122,7 +123,7 @@ internal static class BookPages
     }
 
     // The world's chapters run on one after another, each under its heading, as many pages as they take.
-    private static void World(Printer print, BookText book, string section)
+    private static void World(BookPrinter print, BookText book, string section)
     {
         var text = new List<PageFlow.Paragraph>();
         foreach (var page in book.Pages)
@@ -132,17 +133,17 @@ internal static class BookPages
             for (var i = 0; i < page.Paragraphs.Count; i++)
                 text.Add(Body(page.Paragraphs[i], "Text", Ink, page.Heading) with { Before = i == 0 ? AfterHeading : ParagraphGap });
         }
-        print.Chapter(new("WorldPage", section, 20), text, _ => { });
+        print.Chapter(new ChapterOpening("WorldPage", section, 20), text, _ => { });
     }
 
-    private static void GuildPage(Printer print, GameContent content, GuildRecord guild, List<CharacterRecord> members, int language)
+    private static void GuildPage(BookPrinter print, GameContent content, GuildRecord guild, List<CharacterRecord> members, int language)
     {
         var name = guild.Name.For(language);
         var text = new List<PageFlow.Paragraph> { Body(guild.About.For(language), "About", Ink, name) };
         if (members.Count > 0)
             text.Add(Body(string.Join(" · ", members.Select(m => m.Name.For(language))), "Members", Faded, name));
         // A close-set head and narrower margins: a guild's words and its members' names fit its page.
-        print.Chapter(new("GuildPage", name, 84, Margin - 2), text, root =>
+        print.Chapter(new ChapterOpening("GuildPage", name, 84, Margin - 2), text, root =>
         {
             Ui.Text(root, "Caption", Places.Band(10, 16, Margin), content.Text("guild", language), 13, Faded, content.InterfaceFont);
             Ui.Text(root, "Name", Places.Band(26, 28, Margin), name, 22, Ink, DisplayFont(content, language));
@@ -151,10 +152,10 @@ internal static class BookPages
         });
     }
 
-    private static void CharacterPage(Printer print, GameContent content, CharacterRecord who, GuildRecord? guild, int language)
+    private static void CharacterPage(BookPrinter print, GameContent content, CharacterRecord who, GuildRecord? guild, int language)
     {
         var name = who.Name.For(language);
-        print.Chapter(new("CharacterPage", null, 214), [Body(who.Profile.For(language), "Profile", Ink, name)], root =>
+        print.Chapter(new ChapterOpening("CharacterPage", null, 214), [Body(who.Profile.For(language), "Profile", Ink, name)], root =>
         {
             Ui.Panel_(root, "Frame", Places.Centred(124, 124, 14), Gilt, 11);
             var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(118, 118, 17), content.Picture(who.Portrait));
@@ -178,82 +179,4 @@ internal static class BookPages
     private static string RankKey(CharacterRank rank) => "rank" + rank;
 
     private static FontRef DisplayFont(GameContent content, int language) => language == 1 ? content.RankFontRu : content.RankFontEn;
-
-    /// <summary>A chapter's first page: its name, the section it opens, where its text starts, its side margins and how its text is aligned.</summary>
-    private sealed record Opening(string Name, string? Section, float TextTop, float Side = Margin, HAlign Align = HAlign.Left);
-
-    /// <summary>Prints chapters onto numbered faces, one after another.</summary>
-    private sealed class Printer(GameContent content, ITextMeasure measure, List<Face> faces)
-    {
-        /// <summary>The size of the world's chapter headings.</summary>
-        public const float HeadingSize = 18;
-
-        // The head of a page a chapter carries on over, and where its text starts below it.
-        private const float RunningHeadTop = 14;
-        private const float CarriedOnTop = 40;
-
-        // Room kept below the text for the page's number.
-        private const float FootRoom = 30;
-
-        private readonly Label _body = new() { Font = content.InterfaceFont, FontSize = BodySize, Wrap = true };
-        private readonly Label _heading = new() { Font = content.InterfaceFont, FontSize = HeadingSize, Wrap = true };
-
-        // Breaking pages asks the height of the same text more than once, and laying text out in
-        // its font is the slow part of making the book: each is measured once.
-        private readonly Dictionary<(string Text, bool Heading, float Width), float> _heights = [];
-        private int _number = 1;
-
-        public void Chapter(Opening opening, IReadOnlyList<PageFlow.Paragraph> text, Action<GameObject> header)
-        {
-            var width = Width - 2 * opening.Side;
-            var pages = PageFlow.Pour(text, Height - opening.TextTop - FootRoom, Height - CarriedOnTop - FootRoom, p => Measure(p, width));
-            for (var i = 0; i < pages.Count; i++)
-            {
-                var root = Paged(i == 0 ? opening.Name : "Continued");
-                if (i == 0)
-                    header(root);
-                else if (pages[i] is [{ Heading: false } carried, ..])
-                    Ui.Text(root, "RunningHead", Places.Band(RunningHeadTop, 18, Margin), carried.Chapter, 13, Faded, content.InterfaceFont);
-                var top = i == 0 ? opening.TextTop : CarriedOnTop;
-                Ui.FlowOf(root, BodyFlow, Places.Inset(opening.Side, top, opening.Side, FootRoom), 0);
-                Body(root, pages[i], opening.Align, width);
-                faces.Add(new(root, i == 0 ? opening.Section : null));
-            }
-        }
-
-        public void Blank() => faces.Add(new(Paged("BlankPage"), null));
-
-        private float Measure(PageFlow.Paragraph paragraph, float width)
-        {
-            var key = (paragraph.Text, paragraph.Heading, width);
-            if (_heights.TryGetValue(key, out var height))
-                return height;
-            var probe = paragraph.Heading ? _heading : _body;
-            probe.Text = paragraph.Text;
-            return _heights[key] = measure.Height(probe, width);
-        }
-
-        private GameObject Paged(string name)
-        {
-            var root = FaceRoot(name);
-            Ui.Panel_(root, "Paper", Place.Fill, Paper, 0);
-            Ui.Text(root, "Number", Places.Foot(7, 16), (_number++).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                12, Faded, content.InterfaceFont);
-            return root;
-        }
-
-        // The page's paragraphs one under another in the body's flow, each as tall as its text.
-        private void Body(GameObject root, List<PageFlow.Paragraph> paragraphs, HAlign align, float width)
-        {
-            for (var i = 0; i < paragraphs.Count; i++)
-            {
-                var p = paragraphs[i];
-                var place = new Place { In = BodyFlow, Width = 1, RelativeSize = Axes.X, Height = Measure(p, width), Margin = new Edges(0, i == 0 ? 0 : p.Before, 0, 0) };
-                var size = p.Heading ? HeadingSize : BodySize;
-                var label = Ui.Text(root, p.Label, place, p.Text, size, p.Tone, content.InterfaceFont, p.Heading ? HAlign.Center : align, wrap: true);
-                label.VAlign = VAlign.Top;
-                label.MinFontSize = size;
-            }
-        }
-    }
 }
