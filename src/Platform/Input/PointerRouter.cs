@@ -78,7 +78,7 @@ internal sealed class PointerRouter(Engine engine)
     }
 
     // A focus behind a layer, or whose dialog or screen went away, is let go (its ring with it). A
-    // button that went away by itself from a screen still shown (an answer hidden by help, a claim
+    // button that went away by itself from a screen still shown (an answer hidden, a claim
     // already taken) hands the focus on to the next one, so a pad or keyboard player keeps a place.
     private void KeepFocusReachable()
     {
