@@ -15,8 +15,9 @@ namespace LanternQuiz.Platform.Scenes;
 ///
 /// The frame order:
 /// 1. clock — scaled and unscaled frame time;
-/// 2. input — the host has filled <see cref="Input"/>; pointer presses reach buttons and
-///    press handlers, Tab/Enter move and press the keyboard focus;
+/// 2. input — the host has filled <see cref="Input"/>; the gamepad's buttons and stick become
+///    commands, pointer presses reach buttons and press handlers, Tab/Enter (and the pad's
+///    commands) move and press the focus;
 /// 3. set-ups — <see cref="Component.Start"/> of every live component that has not started,
 ///    parents before children;
 /// 4. per-frame handlers — <see cref="Component.Update"/>, parents before children;
@@ -35,6 +36,7 @@ public sealed partial class Engine
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly PointerRouter _pointer;
+    private readonly PadMapper _pad;
     private List<Component> _order = [];
     private bool _orderDirty = true;
     private List<GameObject> _drawOrder = [];
@@ -51,6 +53,7 @@ public sealed partial class Engine
         Audio = new AudioSystem(audioOutput, Clock);
         Scenes = new SceneManager(this);
         _pointer = new PointerRouter(this);
+        _pad = new PadMapper(log);
     }
 
     /// <summary>The frame clock.</summary>
@@ -224,6 +227,7 @@ public sealed partial class Engine
     public void Step(float realSeconds)
     {
         Clock.Advance(realSeconds);
+        _pad.Map(Input, realSeconds);
         _pointer.Route();
         var order = LiveOrder();
         RunSetUps(order);
