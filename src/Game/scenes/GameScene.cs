@@ -116,7 +116,6 @@ public static class GameScene
         // The menu's move ends as the game screen's clip starts: the screen arrives then.
         Ui.Clips(mode.GameObject, ClipLibrary.CanvasGame(mode.Arrive));
         mode.Transition = transition;
-        mode.ReducedMotion = () => mode.Engine.GetService<GameSettings>()!.ReducedMotion.Value;
         AnimPlay? press = null;
         var entry = MenuScreen.AddModeEntry(menu, name, picture, font, () =>
         {

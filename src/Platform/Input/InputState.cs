@@ -56,12 +56,18 @@ public sealed class InputState
             _keysDownOrder.Remove(key);
     }
 
-    /// <summary>Clears the one-frame events; the pointer position and held state stay.</summary>
-    public void EndFrame()
+    /// <summary>Marks every key and typed character of this frame as handled (a key that closed something is not for what lies behind it).</summary>
+    public void ConsumeAll()
     {
         _keysDown.Clear();
         _keysDownOrder.Clear();
         _typed.Clear();
+    }
+
+    /// <summary>Clears the one-frame events; the pointer position and held state stay.</summary>
+    public void EndFrame()
+    {
+        ConsumeAll();
         PrimaryDown = false;
         PrimaryUp = false;
     }
