@@ -69,6 +69,7 @@ public static class GameScene
         var question = QuestionModeScreen.Build(root, ctx);
         var four = FourImagesModeScreen.Build(root, ctx);
         var letters = LettersModeScreen.Build(root, ctx);
+        FirstStepsCard.Build(root, content, screens, [(buttons, "buttons"), (question, "question"), (four, "fourImages"), (letters, "letters")]);
 
         // The menu's moves: the first two modes through one transition component, the other two through its twin.
         var toFirst = menu.Root.AddComponent(new menuu { backGround = menu.Background, txttt = menu.Title, canGame = buttons.GameObject, canGame2 = question.GameObject });
