@@ -28,10 +28,7 @@ internal abstract class ModeScreen : Screen
             Arrive();
         }
         else
-        {
-            // Back before it has faded out: it goes on fading, and the menu's move brings it in again.
             Transition();
-        }
     }
 
     /// <summary>
@@ -75,11 +72,10 @@ internal abstract class ModeScreen : Screen
         animator.Play(FadeOutClip);
     }
 
-    // The fade's end: hidden, unless it came back on the stack in the meantime.
+    // The fade's end. A screen entered again meanwhile is on its way in by the menu's move, which
+    // shows it when it arrives (after the fade is over).
     private void Gone()
     {
-        if (Stack is not null)
-            return;
         GameObject.SetActive(false);
         GameObject.Visual.Alpha = 1;
     }
