@@ -71,13 +71,19 @@ public sealed class InputState
             _keysDownOrder.Remove(key);
     }
 
-    /// <summary>Clears the one-frame events; the pointer position, the pad and held state stay.</summary>
-    public void EndFrame()
+    /// <summary>Marks every key, typed character and pad command of this frame as handled (what closed something is not for what lies behind it).</summary>
+    public void ConsumeAll()
     {
         Commands = InputCommands.None;
         _keysDown.Clear();
         _keysDownOrder.Clear();
         _typed.Clear();
+    }
+
+    /// <summary>Clears the one-frame events; the pointer position, the pad and held state stay.</summary>
+    public void EndFrame()
+    {
+        ConsumeAll();
         PrimaryDown = false;
         PrimaryUp = false;
     }

@@ -83,6 +83,24 @@ public sealed partial class Engine
     /// <summary>The main camera's position (3D scenes and objects placed at the camera).</summary>
     public Vector3F MainCameraPosition { get; set; }
 
+    /// <summary>
+    /// Nothing on screen moves (the player's choice): animation clips keep their timing but show
+    /// still looks (see <see cref="Animator"/>).
+    /// </summary>
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set
+        {
+            if (_reducedMotion == value)
+                return;
+            _reducedMotion = value;
+            MarkChanged();
+        }
+    }
+
+    private bool _reducedMotion;
+
     /// <summary>True when something shown changed since the host last drew.</summary>
     public bool NeedsRedraw { get; private set; } = true;
 
