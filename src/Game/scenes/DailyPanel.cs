@@ -111,11 +111,12 @@ internal static class DailyPanel
                 Ui.Panel_(area, "Frame", place with { X = place.X - frame, Width = w + 2 * frame, Height = h + 2 * frame }, Ui.Lantern, 20).RaycastTarget = false;
             var cell = Ui.Panel_(area, $"Prize{i}", place, Ui.ButtonFill, 16);
             // Parts of the cell, as shares of it: the day over the picture over the amount, the check at the top-right corner.
-            var day = Ui.Text(cell.GameObject, "Day", Share(0.08f, 0.02f, 0.6f, last ? 0.16f : 0.24f, w, h), "", h * (last ? 0.11f : 0.19f), last ? Ui.Lantern : Ui.Muted,
+            var day = Ui.Text(cell.GameObject, "Day", Share(0.08f, 0.02f, 0.6f, last ? 0.16f : 0.24f, w, h), "", h * (last ? 0.11f : 0.19f), last ? Ui.Lantern : Ui.Cream,
                 content.InterfaceFont, HAlign.Left);
             day.MinFontSize = 9;
+            day.Outline = true;
             LocalizedText.Bind(day, content, "dayN", i + 1);
-            Ui.PictureBox(cell.GameObject, "Picture", Share(0.1f, last ? 0.2f : 0.23f, 0.8f, last ? 0.54f : 0.47f, w, h), prizes[i].Picture);
+            Ui.PictureBox(cell.GameObject, "Picture", Share(0.08f, last ? 0.2f : 0.22f, 0.84f, last ? 0.54f : 0.5f, w, h), prizes[i].Picture);
             var amount = Ui.Text(cell.GameObject, "Amount", Share(0.04f, last ? 0.76f : 0.68f, 0.92f, last ? 0.22f : 0.3f, w, h),
                 "+" + prizes[i].Amount.ToString(CultureInfo.InvariantCulture), Math.Min(w, h) * (last ? 0.26f : 0.24f), Ui.Cream, content.InterfaceFont);
             amount.Outline = true;
