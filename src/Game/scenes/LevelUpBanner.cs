@@ -39,30 +39,31 @@ internal sealed class LevelUpBanner : Component
         root.Place = Place.Fill;
         root.DrawLayer = 400;
         // A lantern-coloured frame round the panel, the way the daily prize frames its last day.
-        var banner = Ui.Node(root, "Banner", Places.Centred(460, 0, 140) with { AutoSize = Axes.Y });
+        // It lies over the modes' top bar, where it hides neither the question nor the answers.
+        var banner = Ui.Node(root, "Banner", Places.Centred(470, 0, 4) with { AutoSize = Axes.Y });
         var frame = banner.AddComponent<Image>();
         frame.Tone = Ui.Lantern;
-        frame.CornerRadius = 28;
+        frame.CornerRadius = 24;
         frame.RaycastTarget = false;
         banner.Padding = Edges.All(3);
         var body = Ui.Node(banner, "Body", Places.Wide(0) with { AutoSize = Axes.Y });
         var panel = body.AddComponent<Image>();
         panel.Tone = Ui.Panel.At(1);
-        panel.CornerRadius = 25;
+        panel.CornerRadius = 21;
         panel.RaycastTarget = false;
-        body.Padding = new Edges(20, 12, 20, 14);
-        body.AddComponent(new Flow { Spacing = 4 });
-        var heading = Ui.Text(body, "Heading", Places.Wide(54), "", 44, Ui.Lantern, font);
+        body.Padding = new Edges(16, 6, 16, 8);
+        body.AddComponent(new Flow { Spacing = 2 });
+        // The level and the bonus it brings on one line, what the bonus is under them.
+        var line = Ui.Stack(body, "Headline", Places.Wide(48), 10, FlowDirection.Across, Justify.Centre);
+        var heading = Ui.Text(line, "Heading", Places.Box(0, 48) with { AutoSize = Axes.X, Anchor = Anchor.CentreLeft }, "", 40, Ui.Lantern, font);
         heading.Outline = true;
-        // The bonus large beside its diamond, and what it is under it.
-        var row = Ui.Stack(body, "Bonus", Places.Wide(44), 8, FlowDirection.Across, Justify.Centre);
-        Ui.PictureBox(row, "Diamond", Places.Box(38, 38) with { Anchor = Anchor.CentreLeft }, content.Picture(content.Pack.Settings.MenuPictures.Diamond));
-        var bonus = Ui.Text(row, "Amount", Places.Box(0, 44) with { AutoSize = Axes.X, Anchor = Anchor.CentreLeft }, "", 36, Ui.Cream, font);
+        Ui.PictureBox(line, "Diamond", Places.Box(34, 34) with { Anchor = Anchor.CentreLeft }, content.Picture(content.Pack.Settings.MenuPictures.Diamond));
+        var bonus = Ui.Text(line, "Amount", Places.Box(0, 44) with { AutoSize = Axes.X, Anchor = Anchor.CentreLeft }, "", 34, Ui.Cream, font);
         bonus.Outline = true;
-        LocalizedText.Bind(Ui.Text(body, "Note", Places.Wide(0) with { AutoSize = Axes.Y }, "", 20, Ui.Cream, font, wrap: true), content, "levelUpBonusNote");
-        var star = Ui.Stack(body, "Star", Places.Wide(34), 8, FlowDirection.Across, Justify.Centre);
-        Ui.PictureBox(star, "Picture", Places.Box(30, 30) with { Anchor = Anchor.CentreLeft }, content.Picture(content.Pack.Settings.MenuPictures.StarOn));
-        LocalizedText.Bind(Ui.Text(star, "Text", Places.Box(0, 30) with { AutoSize = Axes.X, Anchor = Anchor.CentreLeft }, "", 22, Ui.Cream, font), content, "levelUpStar");
+        LocalizedText.Bind(Ui.Text(body, "Note", Places.Wide(0) with { AutoSize = Axes.Y }, "", 19, Ui.Cream, font, wrap: true), content, "levelUpBonusNote");
+        var star = Ui.Stack(body, "Star", Places.Wide(30), 8, FlowDirection.Across, Justify.Centre);
+        Ui.PictureBox(star, "Picture", Places.Box(26, 26) with { Anchor = Anchor.CentreLeft }, content.Picture(content.Pack.Settings.MenuPictures.StarOn));
+        LocalizedText.Bind(Ui.Text(star, "Text", Places.Box(0, 28) with { AutoSize = Axes.X, Anchor = Anchor.CentreLeft }, "", 20, Ui.Cream, font), content, "levelUpStar");
         Ui.Clips(banner,
             new AnimationClip("LevelUpIn")
                 .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.15f, 1))

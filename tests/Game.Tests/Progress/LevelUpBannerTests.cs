@@ -49,15 +49,16 @@ public sealed class LevelUpBannerTests
         var paid = game.State.GetInt("Diamonds") - before;
         Assert.Equal(level + 1, game.State.GetInt("Level"));
         Assert.True(host.IsShown(Banner));
-        Assert.Equal($"Level {level + 1}!", host.Label($"{Banner}/Body/Heading").Text);
-        Assert.Equal($"+{level + 1}", host.Label($"{Banner}/Body/Bonus/Amount").Text);
+        Assert.Equal($"Level {level + 1}!", host.Label($"{Banner}/Body/Headline/Heading").Text);
+        Assert.Equal($"+{level + 1}", host.Label($"{Banner}/Body/Headline/Amount").Text);
         Assert.Equal(1 + level + 1, paid); // the answer itself pays 1 and the bonus the banner shows
         Assert.Equal(newStar, host.IsShown($"{Banner}/Body/Star"));
 
-        // Wholly on the screen, and a press where it stands goes to what lies under it.
+        // Wholly on the screen, clear of the answers, and a press where it stands goes to what lies under it.
         host.Engine.ResolveLayout();
         var r = host.Object(Banner).CanvasRect;
         Assert.True(r is { X: >= 0, Y: >= 0 } && r.Right <= Canvas.Width && r.Bottom <= Canvas.Height, $"the banner at {r}");
+        Assert.True(r.Bottom <= host.Object($"{Mode}/Answer0").CanvasRect.Y, $"the banner at {r} over the answers");
         var hit = host.Engine.HitTest(r.X + r.Width / 2, r.Y + r.Height / 2);
         Assert.False(hit?.Path.StartsWith("LevelUp", StringComparison.Ordinal) ?? false, hit?.Path);
 
