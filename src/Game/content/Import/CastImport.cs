@@ -52,7 +52,12 @@ internal static class CastImport
             string? reason = null;
             if (draft.Banks.CharacterIds.Contains(m.Id))
             {
-                report.Same(m.Line, $"character {Shown.Quote(m.Id)} (the pack's record of it stays as it is, and no questions are made for it)");
+                // The same id and name is this character imported before; the same id on another name is a clash.
+                var there = draft.Banks.CharacterName(m.Id);
+                if (there == m.NameEn)
+                    report.Same(m.Line, $"character {Shown.Quote(m.Id)} (the pack's record of it stays as it is, and no questions are made for it)");
+                else
+                    report.Leave(m.Line, $"expected an id no other character of the pack has, found {Shown.Quote(m.Id)}, which {Shown.Quote(there ?? "")} has");
                 continue;
             }
             if (ids.TryGetValue(m.Id, out var line))

@@ -10,14 +10,28 @@ namespace LanternQuiz.Game.Content.Import;
 /// </summary>
 internal abstract class JsonOut
 {
+    /// <summary>The value of the file this one was read from; null for a value the import made.</summary>
+    public JsonNode? Origin { get; private init; }
+
     public static JsonOut From(JsonNode node) => node switch
     {
-        JsonObjectNode o => new OutObject(o.Members.Select(m => (m.Name, From(m.Value)))),
-        JsonArrayNode a => new OutArray(a.Items.Select(From)),
-        JsonStringNode s => new OutString(s.Value),
-        JsonNumberNode n => new OutRaw(n.Raw),
-        JsonBoolNode b => new OutRaw(b.Value ? "true" : "false"),
-        _ => new OutRaw("null"),
+        JsonObjectNode o => new OutObject(o.Members.Select(m => (m.Name, From(m.Value)))) { Origin = node },
+        JsonArrayNode a => new OutArray(a.Items.Select(From)) { Origin = node },
+        JsonStringNode s => new OutString(s.Value) { Origin = node },
+        JsonNumberNode n => new OutRaw(n.Raw) { Origin = node },
+        JsonBoolNode b => new OutRaw(b.Value ? "true" : "false") { Origin = node },
+        _ => new OutRaw("null") { Origin = node },
+    };
+
+    /// <summary>The same values in the same order (where each came from aside).</summary>
+    public static bool Same(JsonOut a, JsonOut b) => (a, b) switch
+    {
+        (OutObject x, OutObject y) => x.Members.Count == y.Members.Count
+            && x.Members.Zip(y.Members).All(p => p.First.Name == p.Second.Name && Same(p.First.Value, p.Second.Value)),
+        (OutArray x, OutArray y) => x.Items.Count == y.Items.Count && x.Items.Zip(y.Items).All(p => Same(p.First, p.Second)),
+        (OutString x, OutString y) => x.Value == y.Value,
+        (OutRaw x, OutRaw y) => x.Text == y.Text,
+        _ => false,
     };
 
     public static OutObject Local(string en, string ru) => new() { ["en"] = new OutString(en), ["ru"] = new OutString(ru) };
@@ -94,23 +108,30 @@ internal static class JsonOutWriter
 {
     private const int Width = 110;
 
-    public static byte[] Write(JsonOut root)
+    public static byte[] Write(JsonOut root) => new UTF8Encoding(false).GetBytes(Render(root, 0, 0) + "\n");
+
+    /// <param name="value">The value to write.</param>
+    /// <param name="indent">Spaces before the line the value starts on.</param>
+    /// <param name="used">Characters already on that line after them (a member's name).</param>
+    public static string Render(JsonOut value, int indent, int used)
     {
         var sb = new StringBuilder();
-        Value(sb, root, 0, 0);
-        sb.Append('\n');
-        return new UTF8Encoding(false).GetBytes(sb.ToString());
+        Value(sb, value, indent, used);
+        return sb.ToString();
     }
+
+    /// <summary>The value on one line, if it can be written so.</summary>
+    public static string? OneLine(JsonOut value) => Flat(value);
 
     private static void Value(StringBuilder sb, JsonOut value, int indent, int used)
     {
         var flat = Flat(value);
-        if (flat is not null && indent * 2 + used + flat.Length <= Width)
+        if (flat is not null && indent + used + flat.Length <= Width)
         {
             sb.Append(flat);
             return;
         }
-        var pad = new string(' ', (indent + 1) * 2);
+        var pad = new string(' ', indent + 2);
         switch (value)
         {
             case OutObject o:
@@ -119,20 +140,20 @@ internal static class JsonOutWriter
                 {
                     var key = Quoted(o.Members[i].Name) + ": ";
                     sb.Append(pad).Append(key);
-                    Value(sb, o.Members[i].Value, indent + 1, key.Length);
+                    Value(sb, o.Members[i].Value, indent + 2, key.Length);
                     sb.Append(i + 1 < o.Members.Count ? ",\n" : "\n");
                 }
-                sb.Append(' ', indent * 2).Append('}');
+                sb.Append(' ', indent).Append('}');
                 break;
             case OutArray a:
                 sb.Append("[\n");
                 for (var i = 0; i < a.Items.Count; i++)
                 {
                     sb.Append(pad);
-                    Value(sb, a.Items[i], indent + 1, 0);
+                    Value(sb, a.Items[i], indent + 2, 0);
                     sb.Append(i + 1 < a.Items.Count ? ",\n" : "\n");
                 }
-                sb.Append(' ', indent * 2).Append(']');
+                sb.Append(' ', indent).Append(']');
                 break;
             default:
                 sb.Append(flat);

@@ -48,6 +48,10 @@ internal sealed class PackBanks
 
     public HashSet<string> CharacterIds { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The English name of the pack's character with this id, or null.</summary>
+    public string? CharacterName(string id) =>
+        _root.Array("characters").Items.OfType<OutObject>().FirstOrDefault(c => c.Text("id") == id)?["name"] is OutObject name ? name.Text("en") : null;
+
     /// <summary>Guild id → English name, in the pack's order and then the order added.</summary>
     public Dictionary<string, string> Guilds { get; } = new(StringComparer.Ordinal);
 

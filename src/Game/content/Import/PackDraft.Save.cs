@@ -1,9 +1,24 @@
+using System.Text;
+
 namespace LanternQuiz.Game.Content.Import;
 
 internal sealed partial class PackDraft
 {
-    /// <summary>pack.json as it will be written: what a second import of the same file gives byte for byte.</summary>
-    public byte[] PackJson() => JsonOutWriter.Write(Root);
+    /// <summary>
+    /// pack.json as it will be written: a pack that was there keeps its own layout with the
+    /// records spliced in, as long as that reads back as the same tree; a new one is written whole.
+    /// </summary>
+    public byte[] PackJson()
+    {
+        if (_original is not null && JsonSplice.Write(_original, Root) is { } spliced)
+        {
+            var bytes = Encoding.UTF8.GetBytes(spliced);
+            var (node, errors) = Json.JsonTreeParser.Parse(bytes);
+            if (node is not null && errors.Count == 0 && JsonOut.Same(JsonOut.From(node), Root))
+                return bytes;
+        }
+        return JsonOutWriter.Write(Root);
+    }
 
     /// <summary>
     /// Writes the pack. A new one is made in a folder beside it and moved into place whole, so a

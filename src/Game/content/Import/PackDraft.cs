@@ -25,9 +25,12 @@ internal sealed partial class PackDraft
     private readonly List<(string Source, string Target, bool Png)> _copies = [];
     private readonly List<(string Target, byte[] Bytes)> _writes = [];
     private readonly Dictionary<string, string> _pictures = new(StringComparer.Ordinal);
+    private readonly string? _original;
 
-    private PackDraft(string dir, bool isNew, OutObject root, int tiles, IReadOnlyList<CharacterRecord> characters)
+    private PackDraft(string dir, bool isNew, (OutObject Root, string Text) tree, int tiles, IReadOnlyList<CharacterRecord> characters)
     {
+        var root = tree.Root;
+        _original = isNew ? null : tree.Text;
         Dir = dir;
         IsNew = isNew;
         Root = root;
@@ -80,7 +83,7 @@ internal sealed partial class PackDraft
         var loaded = PackReader.Read(defaultPack, log);
         if (loaded.Pack is not { } pack)
             throw new PackFault($"the default pack in {defaultPack}, which a new pack starts from, can't be read: {loaded.Problems.First(p => p.IsFatal)}");
-        var defaults = Tree(pack.Root);
+        var defaults = Tree(pack.Root).Root;
         var settings = defaults.Object("settings");
         var modes = settings.Object("modes");
         foreach (var (name, _) in modes.Members.ToList())
@@ -103,7 +106,7 @@ internal sealed partial class PackDraft
             },
             ["texts"] = new OutObject(),
         };
-        var draft = new PackDraft(dir, isNew: true, root, pack.Settings.Letters.Tiles, []);
+        var draft = new PackDraft(dir, isNew: true, (root, ""), pack.Settings.Letters.Tiles, []);
         draft.CopyMedia(PackFiles.Open(pack.Root)!, pack, defaults);
         draft.WriteBook(title, source);
         return draft;
@@ -128,12 +131,13 @@ internal sealed partial class PackDraft
         Aliases[alias] = assetName;
     }
 
-    private static OutObject Tree(string packRoot)
+    private static (OutObject Root, string Text) Tree(string packRoot)
     {
-        var (node, errors) = JsonTreeParser.Parse(File.ReadAllBytes(Path.Combine(packRoot, Reading.PackContext.PackFile)));
+        var bytes = File.ReadAllBytes(Path.Combine(packRoot, Reading.PackContext.PackFile));
+        var (node, errors) = JsonTreeParser.Parse(bytes);
         if (node is null || errors.Count > 0)
             throw new PackFault($"{packRoot}/pack.json changed while it was read");
-        return (OutObject)JsonOut.From(node);
+        return ((OutObject)JsonOut.From(node), Encoding.UTF8.GetString(bytes));
     }
 
     private static OutObject Languages2() => new() { ["en"] = new OutArray([]), ["ru"] = new OutArray([]) };
