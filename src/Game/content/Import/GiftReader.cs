@@ -27,13 +27,12 @@ internal static class GiftReader
         return result;
     }
 
-    // Blank lines part questions, except inside the braces of answers written over several lines.
+    // Blank lines part questions, inside braces too: an unclosed brace then costs one question, not the rest of the file.
     private static IEnumerable<(int Line, string Text)> Blocks(string text, ImportReport report)
     {
         var lines = text.Split('\n');
         var block = new StringBuilder();
         var start = 0;
-        var depth = 0;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -45,7 +44,7 @@ internal static class GiftReader
                 report.Note(i + 1, "category line ignored (a pack has no categories)");
                 continue;
             }
-            if (trimmed.Length == 0 && depth == 0)
+            if (trimmed.Length == 0)
             {
                 if (block.Length > 0)
                     yield return (start, block.ToString());
@@ -57,11 +56,6 @@ internal static class GiftReader
             else
                 block.Append('\n');
             block.Append(line);
-            for (var c = 0; c < line.Length; c++)
-            {
-                if (line[c] is '{' or '}' && !Escaped(line, c))
-                    depth = Math.Max(0, depth + (line[c] == '{' ? 1 : -1));
-            }
         }
         if (block.Length > 0)
             yield return (start, block.ToString());

@@ -95,15 +95,7 @@ public static class Importer
             CastImport.Apply(draft, cast.Records, report);
             return report;
         }
-        var read = format switch
-        {
-            "csv" => QuestionTable.Read(text, ',', language),
-            "tsv" => QuestionTable.Read(text, '\t', language),
-            "otdb" => OpenTriviaReader.Read(text, language),
-            "gift" => GiftReader.Read(text, language),
-            "aiken" => AikenReader.Read(text, language),
-            _ => throw new ArgumentException($"no importer for '{format}'", nameof(format)),
-        };
+        var read = ReadQuestions(format, text, language);
         var seen = new Dictionary<(string, string), int>();
         foreach (var question in read.Records)
         {
@@ -128,6 +120,17 @@ public static class Importer
         }
         return read.Report;
     }
+
+    /// <summary>The questions of a file in one of the text formats, before they meet a pack.</summary>
+    internal static ReadResult<ImportedQuestion> ReadQuestions(string format, string text, string language) => format switch
+    {
+        "csv" => QuestionTable.Read(text, ',', language),
+        "tsv" => QuestionTable.Read(text, '\t', language),
+        "otdb" => OpenTriviaReader.Read(text, language),
+        "gift" => GiftReader.Read(text, language),
+        "aiken" => AikenReader.Read(text, language),
+        _ => throw new ArgumentException($"no question importer for '{format}'", nameof(format)),
+    };
 
     /// <summary>A pack's title from its file's name: "general_knowledge-2.csv" is "General knowledge 2".</summary>
     internal static string Title(string file)
