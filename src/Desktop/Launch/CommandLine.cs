@@ -109,6 +109,7 @@ internal static class CommandLine
         return new Outcome(new LaunchOptions
         {
             ContentDir = contentDir,
+            ContentGiven = result.GetValue(content) is not null,
             SaveDir = Full(result.GetValue(saveDir)) ?? DefaultSaveDir(environment),
             LogFile = Full(result.GetValue(log)),
             Verbose = result.GetValue(verbose),
@@ -138,7 +139,7 @@ internal static class CommandLine
     }
 
     // The pack in the working folder (running from a checkout), else the one beside the game.
-    private static string DefaultContentDir()
+    internal static string DefaultContentDir()
     {
         var here = Path.GetFullPath("content");
         if (Directory.Exists(here))
