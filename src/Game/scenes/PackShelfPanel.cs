@@ -131,25 +131,25 @@ internal static class PackShelfPanel
             Next.GameObject.SetActive(Pages > 1);
             Previous.Interactable = _page > 0;
             Next.Interactable = _page < Pages - 1;
-            Page.Text = Pages > 1 ? string.Create(CultureInfo.InvariantCulture, $"{_page + 1} / {Pages}") : "";
+            Put(Page, Pages > 1 ? string.Create(CultureInfo.InvariantCulture, $"{_page + 1} / {Pages}") : "");
         }
 
         private void Fill(ShelfRow row, ShelfEntry entry, int language)
         {
             var read = _read.Contains(entry);
             var pack = read ? entry.Pack : null;
-            row.Title.Text = pack?.Title.For(language) ?? (entry.IsDefault ? content.Pack.Title.For(language) : entry.Id);
+            Put(row.Title, pack?.Title.For(language) ?? (entry.IsDefault ? content.Pack.Title.For(language) : entry.Id));
             row.Cover.Picture = pack is null ? null : CoverOf(pack);
             row.Cover.Tone = pack is null ? Ui.Night : null;
-            row.CountsEn.Text = pack is null ? "" : Counts(pack, 0, language);
-            row.CountsRu.Text = pack is null ? "" : Counts(pack, 1, language);
+            Put(row.CountsEn, pack is null ? "" : Counts(pack, 0, language));
+            Put(row.CountsRu, pack is null ? "" : Counts(pack, 1, language));
             var playing = read && shelf.PlayingDir == Path.TrimEndingDirectorySeparator(Path.GetFullPath(entry.Dir));
             var broken = read && pack is null;
-            row.Verdict.Text = !read ? Text("packReading", language)
+            Put(row.Verdict, !read ? Text("packReading", language)
                 : playing ? Text("packInPlay", language)
                 : pack is not null ? Text("packPlays", language)
-                : "";
-            row.Problem.Text = broken ? Format(Text("packCantPlay", language), entry.Problem ?? "") : "";
+                : "");
+            Put(row.Problem, broken ? Format(Text("packCantPlay", language), entry.Problem ?? "") : "");
             row.Verdict.Tone = !read ? Ui.Muted : playing ? Ui.Lantern : Ui.Right;
             // The pack in play can be pressed: it closes the shelf, the game as it was.
             row.Button.Interactable = pack is not null;
@@ -172,6 +172,13 @@ internal static class PackShelfPanel
         }
 
         private string Text(string key, int language) => content.Text(key, language);
+
+        // A line with nothing to say is not shown at all.
+        private static void Put(Label label, string text)
+        {
+            label.Text = text;
+            label.GameObject.SetActive(text.Length > 0);
+        }
 
         private static string Format(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
     }

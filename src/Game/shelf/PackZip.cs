@@ -27,7 +27,12 @@ public static class PackZip
     /// Unpacks <paramref name="zipFile"/> into the folder of its name (without ".zip") beside it.
     /// Returns null when done, else one line saying what is wrong (nothing is left behind then).
     /// </summary>
-    public static string? Install(string zipFile)
+    public static string? Install(string zipFile) => Install(zipFile, new Limits(MaxEntries, MaxEntryBytes, MaxTotalBytes));
+
+    /// <summary>How much one zip may unpack (smaller in tests, which need not write half a gigabyte to see a refusal).</summary>
+    internal readonly record struct Limits(int Entries, long EntryBytes, long TotalBytes);
+
+    internal static string? Install(string zipFile, Limits limits)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(zipFile))!;
         var target = Path.Combine(folder, FolderNameOf(zipFile));
@@ -37,7 +42,7 @@ public static class PackZip
         try
         {
             Directory.CreateDirectory(temp);
-            if (Unpack(zipFile, temp) is { } problem)
+            if (Unpack(zipFile, temp, limits) is { } problem)
                 return problem;
             Directory.Move(PackRootIn(temp), target);
             return null;
@@ -71,11 +76,11 @@ public static class PackZip
             TryDelete(dir);
     }
 
-    private static string? Unpack(string zipFile, string into)
+    private static string? Unpack(string zipFile, string into, Limits limits)
     {
         using var zip = ZipFile.OpenRead(zipFile);
-        if (zip.Entries.Count > MaxEntries)
-            return $"too many entries: {zip.Entries.Count}, at most {MaxEntries}";
+        if (zip.Entries.Count > limits.Entries)
+            return $"too many entries: {zip.Entries.Count}, at most {limits.Entries}";
         var seen = new HashSet<string>(StringComparer.Ordinal);
         long total = 0;
         foreach (var entry in zip.Entries)
@@ -95,8 +100,8 @@ public static class PackZip
                 Directory.CreateDirectory(full);
                 continue;
             }
-            if (entry.Length > MaxEntryBytes)
-                return $"entry \"{name}\" is too big: {entry.Length} bytes, at most {MaxEntryBytes}";
+            if (entry.Length > limits.EntryBytes)
+                return $"entry \"{name}\" is too big: {entry.Length} bytes, at most {limits.EntryBytes}";
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using (var source = entry.Open())
             using (var output = new FileStream(full, FileMode.CreateNew, FileAccess.Write))
@@ -109,10 +114,10 @@ public static class PackZip
                 {
                     written += read;
                     total += read;
-                    if (written > MaxEntryBytes)
-                        return $"entry \"{name}\" is too big: more than {MaxEntryBytes} bytes";
-                    if (total > MaxTotalBytes)
-                        return $"the zip is too big: more than {MaxTotalBytes} bytes unpacked";
+                    if (written > limits.EntryBytes)
+                        return $"entry \"{name}\" is too big: more than {limits.EntryBytes} bytes";
+                    if (total > limits.TotalBytes)
+                        return $"the zip is too big: more than {limits.TotalBytes} bytes unpacked";
                     output.Write(buffer, 0, read);
                 }
             }
