@@ -116,7 +116,7 @@ internal static class Launcher
             return CommandLine.BadUsage;
         }
         var packNotices = loaded.Notices;
-        log.Write($"start: content {options.ContentDir}, save folder {options.SaveDir}");
+        log.Write($"start: content {pack.Root}, save folder {options.SaveDir}");
         if (store.StartupNotice is { } notice)
             log.Write($"save: {notice}");
         if (!window.IsOpen)

@@ -134,11 +134,20 @@ public sealed class PackShelf
         PlayingDir = Full(entry.Dir);
         (_engine.SavedState as PackSavedState)?.Use(entry.Id);
         Switching?.Invoke(pack);
+        _engine.Scenes.Loaded += Arrived;
         var content = LanternGame.UseContent(_engine, pack);
         foreach (var line in entry.Notices)
             content.Notices.Post(line);
         _engine.Log.Write($"shelf: playing \"{pack.Title.En}\" ({(entry.IsDefault ? "the default pack" : entry.Id)}) from {entry.Dir}");
         return true;
+    }
+
+    // Said once the game scene stands on the new pack: what its menu shows as the title.
+    private void Arrived(string scene)
+    {
+        _engine.Scenes.Loaded -= Arrived;
+        if (_engine.FindPath("Game/Menu/Title")?.GetComponent<Platform.UI.Label>() is { } title)
+            _engine.Log.Write($"shelf: the menu shows \"{title.Text}\"");
     }
 
     private List<ShelfEntry> Entries()
