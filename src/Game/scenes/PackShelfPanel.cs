@@ -42,8 +42,8 @@ internal static class PackShelfPanel
             cover.CornerRadius = 12;
             var title = Ui.Text(row, "Title", Place.Anchored(Anchor.TopLeft, 330, 32, 108, 2), "", 26, Ui.Cream, font, HAlign.Left);
             title.MinFontSize = 16;
-            var en = Ui.Text(row, "CountsEn", Place.Anchored(Anchor.TopLeft, 330, 22, 108, 36), "", 17, Ui.Muted, font, HAlign.Left);
-            var ru = Ui.Text(row, "CountsRu", Place.Anchored(Anchor.TopLeft, 330, 22, 108, 58), "", 17, Ui.Muted, font, HAlign.Left);
+            var en = Ui.Text(row, "CountsEn", Place.Anchored(Anchor.TopLeft, 346, 22, 106, 36), "", 17, Ui.Muted, font, HAlign.Left);
+            var ru = Ui.Text(row, "CountsRu", Place.Anchored(Anchor.TopLeft, 346, 22, 106, 58), "", 17, Ui.Muted, font, HAlign.Left);
             var verdict = Ui.Text(row, "Verdict", Place.Anchored(Anchor.TopLeft, 330, 26, 108, 82), "", 18, Ui.Right, font, HAlign.Left);
             // Why a pack can't be played takes the room its counts would.
             var problem = Ui.Text(row, "Problem", Place.Anchored(Anchor.TopLeft, 330, 76, 108, 36), "", 17, Ui.Wrong, font, HAlign.Left, wrap: true);
