@@ -26,7 +26,10 @@ public sealed class PackShelf
 
     private readonly Engine _engine;
     private readonly ConcurrentQueue<ShelfEntry> _read = new();
+    private readonly Lock _readLock = new();
     private Task? _scan;
+    private List<ShelfEntry>? _entries;
+    private readonly List<ShelfEntry> _done = [];
 
     public PackShelf(Engine engine, string defaultDir, string? packsFolder, string playingDir)
     {
@@ -79,9 +82,20 @@ public sealed class PackShelf
         while (_read.TryDequeue(out _))
         {
         }
-        var entries = Entries();
+        // A shelf opened again while it is still being read goes on with that reading, so no zip is unpacked twice at once.
+        if (Scanning && _entries is { } reading)
+        {
+            lock (_readLock)
+                foreach (var entry in _done)
+                    _read.Enqueue(entry);
+            return reading;
+        }
+        var entries = _entries = Entries();
+        _done.Clear();
         foreach (var entry in entries.Where(e => Full(e.Dir) == PlayingDir))
-            _read.Enqueue(entry.Read(new PackLoadResult(playing, [], [])));
+            _done.Add(entry.Read(new PackLoadResult(playing, [], [])));
+        foreach (var entry in _done)
+            _read.Enqueue(entry);
         var log = _engine.Log;
         _scan = Task.Run(() =>
         {
@@ -100,7 +114,11 @@ public sealed class PackShelf
                 {
                     entry.Broken(e.Message);
                 }
-                _read.Enqueue(entry);
+                lock (_readLock)
+                {
+                    _done.Add(entry);
+                    _read.Enqueue(entry);
+                }
             }
         });
         log.Write($"shelf: reading {entries.Count} pack(s)");
