@@ -16,7 +16,7 @@ internal sealed class LettersModeScreen : ModeScreen
 
     public static LettersModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
-        var (content, _, _, rewards, _, language) = ctx;
+        var (content, levels, _, rewards, _, _) = ctx;
         var font = content.InterfaceFont;
         var root = ModeChrome.ScreenRoot(sceneRoot, RootName, content);
         LettersModeScreen screen = null!;
@@ -37,6 +37,7 @@ internal sealed class LettersModeScreen : ModeScreen
         var labels = new Label[tiles];
         var images = new Image[tiles];
         var entries = new AnswerTxtt1[tiles];
+        LetterFeedback feedback = null!;
         var perRow = (tiles + 1) / 2;
         var size = Math.Min(66f, (Canvas.Width - 40) / perRow - 6);
         var rows = tiles > perRow ? 2 : 1;
@@ -56,13 +57,15 @@ internal sealed class LettersModeScreen : ModeScreen
             labels[i] = label;
             var entry = label.GameObject.AddComponent(new AnswerTxtt1 { Answerrr = answer });
             entries[i] = entry;
-            tile.AddComponent<Button>().OnPress(entry.GetCharr);
+            var at = i;
+            tile.AddComponent<Button>().OnPress(() => feedback.Tap(at, entry.GetCharr));
             tile.AddComponent(new TileLook(img, label));
         }
 
         RewardedAction helpAction = null!;
         RewardedAction skipAction = null!;
-        var (help, skip) = ModeChrome.Footer(root, content, () => rewards.Request(helpAction), () => rewards.Request(skipAction));
+        var (help, skip) = ModeChrome.Footer(root, content, () => rewards.Request(helpAction), () => rewards.Request(skipAction),
+            "helpGivesLetter", "skipGivesName");
         helpAction = help.GameObject.AddComponent(new HelpLettersZarmonn { managerr = entries[0] });
         var filler = content.Pack.Settings.Letters.Filler.ToCharArray();
         var bank = content.Letters;
@@ -82,8 +85,12 @@ internal sealed class LettersModeScreen : ModeScreen
         });
         skipAction = skip.GameObject.AddComponent(new SkipLettersZarmonn { managerr = manager });
         boxes.AddComponent(new AnswerBoxes(manager, answer, font));
+        PoolCount.Follow(top.PoolLeft, manager, content);
+        // The ✓ of a finished name on the portrait's lower right corner; the XP it paid rises from the answer.
+        feedback = LetterFeedback.Add(root, manager, answer, levels, [.. images.Select(img => img.GameObject)], content,
+            Place.Anchored(Anchor.TopCentre, 84, 84, 130, 356), Places.Centred(300, 40, 412));
         // Made last, so it is drawn over every control of the screen.
-        var win = ResultDialogs.Win(root, content, language, () => screen.Leave());
+        var win = ResultDialogs.Win(root, content, () => screen.Leave());
         manager.CanvasTrue = win.Root;
         root.AddComponent(new LetterKeys(images));
         root.SetActive(false);
