@@ -32,9 +32,16 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
             name.Outline = true;
             // Two by two; a soft copy of each portrait behind it, like lantern light on the card, 8 wider all round.
             const float card = 228, across = 12, down = 34, glow = 8;
-            root.AddComponent(new Grid { Group = "cards", Area = Places.Band(220, 2 * card + down, 36), Columns = 2, CellWidth = card, RowHeight = card, ColumnSpacing = across, RowSpacing = down });
+            // A portrait that help takes away leaves its place empty (its glow goes with it), so the
+            // others stay where they were and under their own number keys.
             root.AddComponent(new Grid
             {
+                Group = "cards", Area = Places.Band(220, 2 * card + down, 36), Columns = 2, CellWidth = card, RowHeight = card,
+                ColumnSpacing = across, RowSpacing = down, HiddenKeepCells = true,
+            });
+            root.AddComponent(new Grid
+            {
+                HiddenKeepCells = true,
                 Group = "glows", Area = Places.Band(220 - glow, 2 * card + down + 2 * glow, 36 - glow), Columns = 2,
                 CellWidth = card + 2 * glow, RowHeight = card + 2 * glow, ColumnSpacing = across - 2 * glow, RowSpacing = down - 2 * glow,
             });
@@ -45,6 +52,7 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
                 glows[i].Tone = Ui.Glow;
                 buttons[i] = Ui.PictureButton(root, $"Answer{i}", Places.In("cards", card, card), null, () => feedback.Press(() => manager.ButtonAnswers(slot)));
                 buttons[i].GameObject.GetComponent<Image>()!.Tone = Ui.ButtonFill;
+                buttons[i].GameObject.AddComponent(new ShownWith(glows[i].GameObject));
                 buttons[i].GameObject.Padding = Edges.All(6);
                 pictures[i] = Ui.PictureBox(buttons[i].GameObject, "Picture", Place.Fill, null);
                 Ui.Clips(pictures[i].GameObject, new AnimationClip("SpawnFade").Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.2f, 0)));
@@ -87,4 +95,12 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
     protected override void StartRun() => Manager.PlayGame();
 
     protected override void EndRun() => Manager.ExitMenu();
+}
+
+/// <summary>Shows another object while its own is shown, and hides it with it (a portrait's glow).</summary>
+internal sealed class ShownWith(GameObject other) : Component
+{
+    protected override void OnEnable() => other.SetActive(true);
+
+    protected override void OnDisable() => other.SetActive(false);
 }
