@@ -67,19 +67,26 @@ internal sealed class ShownMark : Component
 
     private void Apply()
     {
-        var v = GameObject.Visual;
+        float scale, alpha;
         if (StillMotion)
         {
-            v.Scale = 1;
-            v.Alpha = 1;
-            MarkChanged();
-            return;
+            scale = 1;
+            alpha = 1;
         }
-        // Up from small with a little overshoot (or in, for a frame), then, once going, out.
-        var t = Math.Clamp(_age / PopTime, 0, 1);
-        v.Scale = !Pops ? 1 : t < 0.6f ? 0.5f + 0.75f * (t / 0.6f) : 1.25f - 0.25f * ((t - 0.6f) / 0.4f);
-        var coming = Pops ? 1 : Math.Clamp(t * 2, 0, 1);
-        v.Alpha = Leaving && _age > MinSeen ? Math.Clamp(1 - (_age - MinSeen) / FadeTime, 0, 1) : coming;
+        else
+        {
+            // Up from small with a little overshoot (or in, for a frame), then, once going, out.
+            var t = Math.Clamp(_age / PopTime, 0, 1);
+            scale = !Pops ? 1 : t < 0.6f ? 0.5f + 0.75f * (t / 0.6f) : 1.25f - 0.25f * ((t - 0.6f) / 0.4f);
+            var coming = Pops ? 1 : Math.Clamp(t * 2, 0, 1);
+            alpha = Leaving && _age > MinSeen ? Math.Clamp(1 - (_age - MinSeen) / FadeTime, 0, 1) : coming;
+        }
+        // A mark standing still asks for no drawing (the lose screen may stay up over it a long time).
+        var v = GameObject.Visual;
+        if (v.Scale == scale && v.Alpha == alpha)
+            return;
+        v.Scale = scale;
+        v.Alpha = alpha;
         MarkChanged();
     }
 }
