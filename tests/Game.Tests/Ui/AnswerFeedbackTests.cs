@@ -101,6 +101,18 @@ public sealed class AnswerFeedbackTests : IDisposable
         Assert.Equal(1f, Host.Object($"{rig.AnswerPath(slot)}/MarkRight").Visual.Scale);
         Assert.Equal(0f, Host.Object($"{rig.Path}/Gains").Visual.OffsetY);
         Assert.Equal(1f, Host.Object($"{rig.Path}/Gains").Visual.Alpha);
+
+        Host.Press($"{rig.Path}/Back");
+        Host.RunFor(0.5);
+        _game.OpenMode("LettersMode");
+        const string letters = "Game/Mode Letters";
+        var first = Host.Image($"{letters}/SpawnImageLetter").AssetName[..1];
+        var wrong = Enumerable.Range(0, 13).First(t => Host.Label($"{letters}/Tile{t}/Letter").Text != first);
+        Host.Press($"{letters}/Tile{wrong}");
+        Host.RunFrames(3);
+        var tile = Host.Object($"{letters}/Tile{wrong}");
+        Assert.True(tile.GetComponent<TileShake>()!.Shaking); // flushed red, not moved
+        Assert.Equal(0f, tile.Visual.OffsetX);
     }
 
     // Spell the Name's right and wrong: a finished name and a tile that is not the next letter.
