@@ -37,8 +37,6 @@ internal sealed class AnswerFeedback : Component
     /// <summary>The last press judged on this screen, until the next question.</summary>
     public JudgedPress? LastJudged { get; private set; }
 
-    public IReadOnlyList<Slot> Slots => _slots;
-
     /// <summary>
     /// Hangs the marks on each answer and follows the manager's judged presses and new questions;
     /// with <paramref name="pictures"/> (the answers' portraits) an answered portrait is held under its marks.
@@ -64,7 +62,8 @@ internal sealed class AnswerFeedback : Component
         {
             // Over the portrait, under the marks, in the portrait's own place.
             var copy = Ui.PictureBox(answer, "Held", picture.GameObject.Place ?? Place.Fill, null);
-            held = Life(copy.GameObject, pops: false);
+            copy.GameObject.SetActive(false);
+            held = copy.GameObject.AddComponent(new ShownMark { Pops = false, FadesIn = false });
         }
         var size = look.MarkSize;
         var pad = answer.Padding;

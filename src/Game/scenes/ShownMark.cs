@@ -19,8 +19,11 @@ internal sealed class ShownMark : Component
     private float _age;
     private float _leftAt = -1;
 
-    /// <summary>Whether it pops up from small (a ✓ or ✗); otherwise it fades in where it stands (a frame).</summary>
+    /// <summary>Whether it pops up from small (a ✓ or ✗); otherwise it comes where it stands (a frame, a held portrait).</summary>
     public bool Pops { get; init; } = true;
+
+    /// <summary>Whether one that does not pop fades in (a frame) or is there at once (a held portrait, already on screen).</summary>
+    public bool FadesIn { get; init; } = true;
 
     /// <summary>Whether the mark is up (also while it fades).</summary>
     public bool Shown => GameObject.ActiveSelf;
@@ -78,7 +81,7 @@ internal sealed class ShownMark : Component
             // Up from small with a little overshoot (or in, for a frame), then, once going, out.
             var t = Math.Clamp(_age / PopTime, 0, 1);
             scale = !Pops ? 1 : t < 0.6f ? 0.5f + 0.75f * (t / 0.6f) : 1.25f - 0.25f * ((t - 0.6f) / 0.4f);
-            var coming = Pops ? 1 : Math.Clamp(t * 2, 0, 1);
+            var coming = Pops || !FadesIn ? 1 : Math.Clamp(t * 2, 0, 1);
             alpha = Leaving && _age > MinSeen ? Math.Clamp(1 - (_age - MinSeen) / FadeTime, 0, 1) : coming;
         }
         // A mark standing still asks for no drawing (the lose screen may stay up over it a long time).
