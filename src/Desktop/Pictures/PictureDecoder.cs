@@ -1,3 +1,5 @@
+using LanternQuiz.Game.Content.Files;
+
 namespace LanternQuiz.Desktop.Pictures;
 
 /// <summary>Checks and decodes a PNG into RGBA pixels. Safe to call from any thread.</summary>
@@ -22,17 +24,12 @@ internal static class PictureDecoder
 
     private static unsafe NativePicture? DecodeNative(string path, bool mipmaps, out string? problem)
     {
-        problem = PngCheck.Problem(path);
-        if (problem is not null)
-            return null;
-        byte[] file;
-        try
+        // A pack may come from anyone: the file is checked whole (signature, header, every chunk)
+        // before the decoder sees a byte of it.
+        var file = PngCheck.Read(path, out var width, out var height, out var found);
+        if (file is null)
         {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
+            problem = found;
             return null;
         }
         try
@@ -47,7 +44,7 @@ internal static class PictureDecoder
             }
             try
             {
-                return DecodeData(data, mipmaps, out problem);
+                return DecodeData(data, mipmaps, (width, height), out problem);
             }
             finally
             {
@@ -61,7 +58,7 @@ internal static class PictureDecoder
         }
     }
 
-    private static unsafe NativePicture? DecodeData(nint data, bool mipmaps, out string? problem)
+    private static unsafe NativePicture? DecodeData(nint data, bool mipmaps, (int Width, int Height) declared, out string? problem)
     {
         var codec = CodecLibrary.CodecNewFromData(data);
         if (codec == 0)
@@ -76,9 +73,9 @@ internal static class PictureDecoder
             if (encoded.ColorSpace != 0)
                 CodecLibrary.ColorSpaceUnref(encoded.ColorSpace);
             var (width, height) = (encoded.Width, encoded.Height);
-            if (PngCheck.SizeProblem(width, height) is { } size)
+            if ((width, height) != declared)
             {
-                problem = size;
+                problem = $"the decoder sees a {width}×{height} picture where the header says {declared.Width}×{declared.Height}";
                 return null;
             }
             // No colour space: the file's colours are taken as they are, with no conversion.

@@ -87,6 +87,10 @@ internal static class InterfaceTexts
         ["helpUsed"] = ("Used on this question", "Уже использована"),
         ["skipGives"] = ("Another question", "Другой вопрос"),
         ["skipGivesName"] = ("Another name", "Другое имя"),
+
+        // First steps and motion
+        ["firstSteps"] = ("First steps", "Первые шаги"),
+        ["firstStepsHint"] = ("Press any key or click to start", "Нажми любую клавишу или щёлкни, чтобы начать"),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)

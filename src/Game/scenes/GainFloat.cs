@@ -92,7 +92,7 @@ internal sealed class GainFloat : Component
     private void Apply()
     {
         var v = GameObject.Visual;
-        if (Engine.GetService<GameSettings>()?.ReducedMotion.Value ?? false)
+        if (Engine.ReducedMotion)
         {
             v.OffsetY = 0;
             v.Alpha = 1;

@@ -1,7 +1,6 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Quiz;
-using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -100,7 +99,7 @@ internal sealed class TileShake : Component
     {
         var v = GameObject.Visual;
         var t = 1 - _left / Seconds; // 0 → 1 over the shake
-        var still = GameObject.Engine?.GetService<GameSettings>()?.ReducedMotion.Value ?? false;
+        var still = GameObject.Engine?.ReducedMotion ?? false;
         v.OffsetX = _left <= 0 || still ? 0 : 7 * MathF.Sin(t * MathF.PI * 6) * (1 - t);
         v.Tint = _left <= 0 ? ColorF.White : ColorF.Lerp(Flush, ColorF.White, t);
         MarkChanged();

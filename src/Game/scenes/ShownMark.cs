@@ -1,4 +1,3 @@
-using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Scenes;
 
 namespace LanternQuiz.Game.Scenes;
@@ -66,7 +65,7 @@ internal sealed class ShownMark : Component
         Apply();
     }
 
-    private bool StillMotion => Engine.GetService<GameSettings>()?.ReducedMotion.Value ?? false;
+    private bool StillMotion => Engine.ReducedMotion;
 
     private void Apply()
     {

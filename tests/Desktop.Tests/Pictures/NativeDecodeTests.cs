@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using LanternQuiz.Desktop.Pictures;
 using SkiaSharp;
 
@@ -81,17 +80,19 @@ public sealed class NativeDecodeTests : IDisposable
         Assert.Equal([0, 0, 255, 128], chain.AsSpan().Slice(80, 4).ToArray());
     }
 
-    public static TheoryData<string> BrokenBodies => ["garbage-after-header", "bad-bit-depth"];
+    // Whole, well-chunked files whose pixel data the decoder can't make a picture of.
+    public static TheoryData<string> BrokenBodies => ["pixel-data-not-deflate", "pixel-data-too-short"];
 
     [Theory]
     [MemberData(nameof(BrokenBodies))]
-    public void APictureTheHeaderCheckPassesButTheDecoderRefusesIsABadPicture(string kind)
+    public void APictureTheFileCheckPassesButTheDecoderRefusesIsABadPicture(string kind)
     {
-        var png = TestPng.Halves(8, 8);
-        var bytes = kind == "bad-bit-depth" ? WithBitDepth(png, 7) : [.. png[..33], .. new byte[200]];
+        var bytes = kind == "pixel-data-too-short"
+            ? TestPng.Declaring(8, 8)
+            : TestPng.Assemble(TestPng.Header(8, 8), [.. Enumerable.Range(0, 64).Select(i => (byte)(i * 37))]);
         var path = Write(kind + ".png", bytes);
 
-        Assert.Null(PngCheck.Problem(path));
+        Assert.True(Game.Content.Files.PngCheck.TryCheck(path, out _, out _, out var found), found);
         Assert.Null(PictureDecoder.Decode(path, out var problem));
         Assert.False(string.IsNullOrEmpty(problem));
         Assert.Null(PictureDecoder.DecodeMipmapped(path, out _));
@@ -111,11 +112,4 @@ public sealed class NativeDecodeTests : IDisposable
     // IHDR ends at byte 33 (signature 8, then length, type, 13 bytes of data and the CRC).
     private static byte[] WithChunkAfterHeader(byte[] png, string type, byte[] data) =>
         [.. png[..33], .. TestPng.Chunk(type, data), .. png[33..]];
-
-    // The same picture with its header saying another bit depth (and a true CRC, so only the depth is wrong).
-    private static byte[] WithBitDepth(byte[] png, byte depth)
-    {
-        var (width, height) = (BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20)));
-        return [.. png[..8], .. TestPng.Chunk("IHDR", TestPng.Header(width, height, depth)), .. png[33..]];
-    }
 }

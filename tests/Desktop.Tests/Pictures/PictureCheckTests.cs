@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using LanternQuiz.Desktop.Pictures;
 
 namespace LanternQuiz.Desktop.Tests.Pictures;
@@ -16,42 +15,46 @@ public sealed class PictureCheckTests : IDisposable
         return path;
     }
 
-    private static byte[] WithSize(byte[] png, uint width, uint height)
+    // The decoder reads a file only through the pack's PNG check, and says what the check found.
+    public static TheoryData<string, string> BadFiles => new()
     {
-        var copy = (byte[])png.Clone();
-        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(16), width);
-        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(20), height);
-        return copy;
-    }
-
-    public static TheoryData<string, string> BadHeaders => new()
-    {
-        { "jpeg", "signature" },
-        { "short", "signature" },
-        { "no-ihdr", "header" },
-        { "zero-wide", "empty" },
-        { "too-wide", "larger than 4096" },
-        { "too-high", "larger than 4096" },
+        { "jpeg", "a file without the PNG signature" },
+        { "short", "a file without the PNG signature" },
+        { "no-ihdr", "\"IDAT\" as the first chunk, not a 13-byte \"IHDR\"" },
+        { "zero-wide", "a declared size of 0×4 (each side 1 to 4096)" },
+        { "too-wide", "a declared size of 4097×4 (each side 1 to 4096)" },
+        { "too-high", "a declared size of 4×5000 (each side 1 to 4096)" },
+        { "damaged", "(its CRC does not match)" },
     };
 
     [Theory]
-    [MemberData(nameof(BadHeaders))]
-    public void HeaderProblemsAreFoundBeforeDecoding(string kind, string expected)
+    [MemberData(nameof(BadFiles))]
+    public void BadFilesAreRefusedBeforeDecodingWithWhatTheCheckFound(string kind, string expected)
     {
         var png = TestPng.Halves(4, 4);
         var bytes = kind switch
         {
             "jpeg" => [0xFF, 0xD8, 0xFF, 0xE0, .. new byte[40]],
             "short" => png[..5],
-            "no-ihdr" => [.. png[..12], .. "IDAT"u8.ToArray(), .. png[16..]],
-            "zero-wide" => WithSize(png, 0, 4),
-            "too-wide" => WithSize(png, 4097, 4),
-            _ => WithSize(png, 4, 5000),
+            "no-ihdr" => [.. png[..8], .. TestPng.Chunk("IDAT", [1, 2]), .. png[8..]],
+            "zero-wide" => TestPng.Declaring(0, 4),
+            "too-wide" => TestPng.Declaring(4097, 4),
+            "too-high" => TestPng.Declaring(4, 5000),
+            _ => Damaged(png),
         };
+        var path = Write(kind, bytes);
 
-        Assert.Contains(expected, PngCheck.Problem(Write(kind, bytes)));
-        Assert.Null(PictureDecoder.Decode(Write(kind + "2", bytes), out var problem));
-        Assert.NotNull(problem);
+        Assert.Null(PictureDecoder.Decode(path, out var problem));
+        Assert.Contains(expected, problem);
+        Assert.Null(PictureDecoder.DecodeMipmapped(path, out var mipProblem));
+        Assert.Equal(problem, mipProblem);
+    }
+
+    private static byte[] Damaged(byte[] png)
+    {
+        var copy = (byte[])png.Clone();
+        copy[^20] ^= 0xFF; // inside the pixel data
+        return copy;
     }
 
     [Fact]
@@ -59,15 +62,18 @@ public sealed class PictureCheckTests : IDisposable
     {
         var path = Write("big.png", TestPng.Halves(4, 4));
         using (var f = File.OpenWrite(path))
-            f.SetLength(PngCheck.MaxFileBytes + 1);
+            f.SetLength(Game.Content.Files.PngCheck.MaxBytes + 1);
 
-        Assert.Contains("bytes", PngCheck.Problem(path));
+        Assert.Null(PictureDecoder.Decode(path, out var problem));
+        Assert.Equal("a file of 16777217 bytes (at most 16 MiB)", problem);
     }
 
     [Fact]
-    public void LargestAllowedSideStillPassesTheCheck()
+    public void LargestAllowedSideStillDecodes()
     {
-        Assert.Null(PngCheck.HeaderProblem(WithSize(TestPng.Halves(4, 4), 4096, 4096)));
+        var path = Write("wide.png", TestPng.Make(4096, 1));
+        Assert.Equal((4096, 1), PictureDecoder.Decode(path, out var problem) is { } p ? (p.Width, p.Height) : (0, 0));
+        Assert.Null(problem);
     }
 
     [Fact]

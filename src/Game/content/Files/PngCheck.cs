@@ -6,7 +6,7 @@ namespace LanternQuiz.Game.Content.Files;
 /// A cheap look at a PNG before anyone decodes it: the signature, a sane IHDR, every chunk's
 /// length and CRC, and an IEND. Catches truncated files and absurd sizes without inflating a byte.
 /// </summary>
-internal static class PngCheck
+public static class PngCheck
 {
     public const int MaxSide = 4096;
     public const long MaxBytes = 16L * 1024 * 1024;
@@ -14,26 +14,38 @@ internal static class PngCheck
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>Checks the file; on failure <paramref name="found"/> says what is wrong with it.</summary>
-    public static bool TryCheck(string path, out int width, out int height, out string found)
+    public static bool TryCheck(string path, out int width, out int height, out string found) =>
+        Read(path, out width, out height, out found) is not null;
+
+    /// <summary>
+    /// Reads the file and checks it in one go: its bytes when it passes (for a decoder, so the file
+    /// is read once), else null with <paramref name="found"/> saying what is wrong with it.
+    /// </summary>
+    public static byte[]? Read(string path, out int width, out int height, out string found)
     {
         width = height = 0;
         byte[] bytes;
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxBytes)
+            var file = new FileInfo(path);
+            if (!file.Exists)
             {
-                found = $"a file of {length} bytes (at most 16 MiB)";
-                return false;
+                found = "no such file";
+                return null;
+            }
+            if (file.Length > MaxBytes)
+            {
+                found = $"a file of {file.Length} bytes (at most 16 MiB)";
+                return null;
             }
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             found = "a file that can't be read";
-            return false;
+            return null;
         }
-        return TryCheck(bytes, out width, out height, out found);
+        return TryCheck(bytes, out width, out height, out found) ? bytes : null;
     }
 
     public static bool TryCheck(ReadOnlySpan<byte> png, out int width, out int height, out string found)
