@@ -77,6 +77,8 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
             levelss = levels,
         });
         manager.PoolRanOut = () => chrome.Win.Root.SetActive(true);
+        // The manager asks by the portrait's asset name; the banner names the character in the player's language.
+        manager.QuestionShown += () => name.Text = content.NameOf(manager.RightAnswer, chrome.Root.Engine!.Language());
         // The marks go on the portraits themselves, big enough to be seen in the moment before the next question.
         feedback = AnswerFeedback.Add(chrome.Root, buttons, manager, levels, content, AnswerFeedback.OnPortraits, gains, pictures);
         var screen = chrome.Root.AddComponent(new FourImagesModeScreen { Manager = manager, Chrome = chrome, Answers = buttons });

@@ -1,5 +1,7 @@
 using LanternQuiz.Game.Ads;
+using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Quiz;
+using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -13,6 +15,10 @@ internal sealed class LettersModeScreen : ModeScreen
 
     public required AnimeQuiz Manager { get; init; }
     public required GameObject Win { get; init; }
+    public required GameContent Content { get; init; }
+
+    // The language of the bank the tiles were last dealt from.
+    private int? _bankLanguage;
 
     public static LettersModeScreen Build(GameObject sceneRoot, ModeContext ctx)
     {
@@ -67,21 +73,20 @@ internal sealed class LettersModeScreen : ModeScreen
         var (help, skip) = ModeChrome.Footer(root, content, () => rewards.Request(helpAction), () => rewards.Request(skipAction),
             "helpGivesLetter", "skipGivesName");
         helpAction = help.GameObject.AddComponent(new HelpLettersZarmonn { managerr = entries[0] });
-        var filler = content.Pack.Settings.Letters.Filler.ToCharArray();
-        var bank = content.Letters;
         var manager = root.AddComponent(new AnimeQuiz
         {
-            questions = bank,
+            // The bank and filler are the language's, taken when a run starts (see OnOpen).
+            questions = content.Letters,
             SpawnImage = portrait,
             PersNames = labels,
-            AlpChars = filler,
+            AlpChars = content.Pack.Settings.Letters.Filler.ToCharArray(),
             Answerrr = answer,
             butts = images,
             TextScore = score,
             MaxScore = best,
             clipTr = content.Right,
-            // One seen flag per pool position, so every position of the bank can be marked.
-            perssPref = new int[Math.Max(bank.Length, 1)],
+            // One seen flag per pool position, so every position of either bank can be marked.
+            perssPref = new int[Math.Max(Math.Max(content.LettersFor(0).Length, content.LettersFor(1).Length), 1)],
         });
         skipAction = skip.GameObject.AddComponent(new SkipLettersZarmonn { managerr = manager });
         boxes.AddComponent(new AnswerBoxes(manager, answer, font));
@@ -94,13 +99,25 @@ internal sealed class LettersModeScreen : ModeScreen
         manager.CanvasTrue = win.Root;
         root.AddComponent(new LetterKeys(images));
         root.SetActive(false);
-        screen = root.AddComponent(new LettersModeScreen { Manager = manager, Win = win.Root });
+        screen = root.AddComponent(new LettersModeScreen { Manager = manager, Win = win.Root, Content = content });
         return screen;
     }
 
     protected override void OnOpen()
     {
         Win.SetActive(false);
+        // A run spells names of the language in force as it starts; a switch on the menu is for the next run.
+        var language = Engine.Language();
+        if (language != _bankLanguage)
+        {
+            // Another alphabet: the tiles start as authored, unfilled, so none keeps a letter of the last one.
+            if (_bankLanguage is not null)
+                foreach (var tile in Manager.PersNames)
+                    tile.Text = "1";
+            _bankLanguage = language;
+            Manager.questions = Content.LettersFor(language);
+            Manager.AlpChars = Content.FillerFor(language).ToCharArray();
+        }
         Manager.PlayGame();
     }
 

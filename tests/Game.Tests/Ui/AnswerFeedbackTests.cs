@@ -48,10 +48,10 @@ public sealed class AnswerFeedbackTests : IDisposable
         var rig = ModeRig.Open(_game, ModeRig.Four);
         var slot = rig.RightSlot;
         var answered = Host.Image($"{rig.AnswerPath(slot)}/Picture").AssetName;
-        var asked = Host.Label($"{rig.Path}/Name").Text;
+        var asked = rig.Asked;
         rig.Press(slot);
         Host.RunFor(0.3);
-        Assert.NotEqual(asked, Host.Label($"{rig.Path}/Name").Text); // the next question is up
+        Assert.NotEqual(asked, rig.Asked); // the next question is up
         Assert.True(rig.Marked(slot, "MarkRight"));
         Assert.True(rig.Marked(slot, "Held"));
         Assert.Equal(answered, Host.Image($"{rig.AnswerPath(slot)}/Held").AssetName);

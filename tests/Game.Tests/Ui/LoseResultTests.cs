@@ -71,13 +71,14 @@ public sealed class LoseResultTests : IDisposable
         var rig = ModeRig.Open(_game, ModeRig.Four);
         var wrong = rig.WrongSlot;
         var picked = Host.Image($"{rig.AnswerPath(wrong)}/Picture").AssetName;
-        var right = Host.Label($"{rig.Path}/Name").Text;
+        var right = rig.Asked!;
+        var names = new Dictionary<string, string> { ["Aren Vale"] = "Арен Вейл", ["Bran Osk"] = "Бран Оск" };
+        Assert.Equal(names[right], Host.Label($"{rig.Path}/Name").Text); // the banner asks in Russian too
         rig.Press(wrong);
         var portraits = $"{Panel(rig)}/Portraits";
         Assert.Equal(picked, Host.Image($"{portraits}/Picked/Picture").AssetName);
         Assert.Equal(right, Host.Image($"{portraits}/Right/Picture").AssetName);
-        var names = new Dictionary<string, string> { ["Aren Vale"] = "Арен Вейл", ["Bran Osk"] = "Бран Оск" };
-        Assert.Equal($"Правильный ответ: {names.GetValueOrDefault(right, right)}", Host.Label($"{Panel(rig)}/RightAnswer").Text);
+        Assert.Equal($"Правильный ответ: {names[right]}", Host.Label($"{Panel(rig)}/RightAnswer").Text);
         Assert.Equal(names.GetValueOrDefault(picked, picked), Host.Label($"{portraits}/Picked/Name").Text);
     }
 

@@ -59,13 +59,16 @@ internal sealed class ModeRig
     public void Press(int slot) => Host.Press(AnswerPath(slot));
 
     private bool IsRight(int slot) => Name == Four
-        ? Host.Image($"{AnswerPath(slot)}/Picture").AssetName == Host.Label($"{Path}/Name").Text
+        ? Host.Image($"{AnswerPath(slot)}/Picture").AssetName == Asked
         : Host.Label($"{AnswerPath(slot)}/Text").Text == Manager switch
         {
             TavikGame g => g.RightAnswer,
             TavikQuestion q => q.RightAnswer,
             _ => null,
         };
+
+    /// <summary>In Four Portraits, the asset name of the portrait asked for (the banner shows its character's name).</summary>
+    public string? Asked => (Manager as TavikGame4Img)?.RightAnswer;
 
     /// <summary>Whether a mark (MarkRight, MarkWrong, Frame, Held) is up on a slot.</summary>
     public bool Marked(int slot, string mark) => Host.IsShown($"{AnswerPath(slot)}/{mark}");
