@@ -166,6 +166,18 @@ public sealed class FixturePack : IDisposable
 
     public void Delete(string relative) => File.Delete(PathOf(relative));
 
+    /// <summary>Copies the pack, as saved, into a new folder <paramref name="dir"/> (a pack installed on the shelf); returns it.</summary>
+    public string CopyTo(string dir)
+    {
+        foreach (var file in Directory.EnumerateFiles(Dir, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(dir, Path.GetRelativePath(Dir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return dir;
+    }
+
     public void Link(string relative, string target)
     {
         var full = PathOf(relative);

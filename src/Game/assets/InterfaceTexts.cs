@@ -118,6 +118,16 @@ internal static class InterfaceTexts
         // First steps and motion
         ["firstSteps"] = ("First steps", "Первые шаги"),
         ["firstStepsHint"] = ("Press any key or click to start", "Нажми любую клавишу или щёлкни, чтобы начать"),
+
+        // The pack shelf
+        ["packs"] = ("Packs", "Наборы"),
+        ["packReading"] = ("Reading…", "Читаю…"),
+        ["packInPlay"] = ("In play", "Сейчас в игре"),
+        ["packPlays"] = ("Plays: press to choose", "Играется: нажми, чтобы выбрать"),
+        ["packCantPlay"] = ("Can't be played: {0}", "Не играется: {0}"),
+        ["packCounts"] = ("{0}: image {1} · questions {2} · portraits {3} · names {4}", "{0}: силуэты {1} · вопросы {2} · портреты {3} · имена {4}"),
+        ["packEnglish"] = ("English", "Английский"),
+        ["packRussian"] = ("Russian", "Русский"),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)

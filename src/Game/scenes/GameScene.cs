@@ -2,6 +2,7 @@ using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Quiz;
+using LanternQuiz.Game.Shelf;
 using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Audio;
@@ -65,6 +66,13 @@ public static class GameScene
         var settings = SettingsPanel.Build(menu, content, choices, toast, sounds);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
+        if (scene.Engine.GetService<PackShelf>() is { } shelf)
+        {
+            GameObject packs = null!;
+            LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Place.Anchored(Anchor.TopRight, 136, 46, -12, 130), "", content.InterfaceFont,
+                () => packs.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "packs");
+            packs = PackShelfPanel.Build(menu, content, shelf);
+        }
 
         var ctx = new ModeContext(content, levels, screens, rewards, choices, language);
         var buttons = ButtonsModeScreen.Build(root, ctx);
