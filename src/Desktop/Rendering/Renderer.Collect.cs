@@ -48,7 +48,7 @@ internal sealed partial class Renderer
         {
             if (!o.ActiveSelf || o.IsDestroyed || o.Visual is not { Alpha: >= 1f, Scale: 1f, Rotation: 0f })
                 return;
-            if (o.GetComponent<UiImage>() is { Enabled: true, Picture: null, Material: null, CornerRadius: <= 0f, Tint.A: >= 1f }
+            if (o.GetComponent<UiImage>() is { Enabled: true, Picture: null, Material: null, CornerRadius: <= 0f, LineWidth: <= 0f, Tint.A: >= 1f }
                 && o.CanvasRect is { X: <= 0, Y: <= 0 } r && r.Right >= Canvas.Width && r.Bottom >= Canvas.Height && Opaque(o.Parent))
                 found = o;
             foreach (var child in o.Children)
@@ -65,7 +65,7 @@ internal sealed partial class Renderer
             return null;
         var r = root.CanvasRect;
         var v = root.Visual;
-        if (image.Picture is not null || image.Material is not null || image.CornerRadius > 0 || image.Tint.A < 1f
+        if (image.Picture is not null || image.Material is not null || image.CornerRadius > 0 || image.LineWidth > 0 || image.Tint.A < 1f
             || v.Alpha < 1f || v.Scale != 1f || v.Rotation != 0f || v.Tint != ColorF.White
             || r.X > 0 || r.Y > 0 || r.Right < Canvas.Width || r.Bottom < Canvas.Height)
             return null;
@@ -132,6 +132,7 @@ internal sealed partial class Renderer
         h.Add(image.Tint);
         h.Add(image.KeepAspect);
         h.Add(image.CornerRadius);
+        h.Add(image.LineWidth);
         if (image.Material is { } material)
         {
             h.Add(RuntimeHelpers.GetHashCode(material));

@@ -362,7 +362,9 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         else
         {
             var r = Paint.ToRectangle(rect);
-            if (shader is not null && image.CornerRadius <= 0)
+            if (image.LineWidth > 0)
+                DrawOutline(r, image.CornerRadius, image.LineWidth, color);
+            else if (shader is not null && image.CornerRadius <= 0)
                 ShadedPanel.Draw(r, color);
             else if (image.CornerRadius > 0)
                 Raylib.DrawRectangleRounded(r, Roundness(r, image.CornerRadius), 12, color);
@@ -371,6 +373,15 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         }
         if (shader is not null)
             Raylib.EndShaderMode();
+    }
+
+    // raylib lays an outline outside the rectangle it is given: the one given here is shrunk by
+    // the line's width, so the frame stays inside its box (and inside what the frame tracker redraws).
+    private static void DrawOutline(Rectangle r, float radius, float width, Color color)
+    {
+        width = Math.Min(width, Math.Min(r.Width, r.Height) / 2);
+        var inner = new Rectangle(r.X + width, r.Y + width, r.Width - 2 * width, r.Height - 2 * width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, Math.Max(0, radius - width)), 12, width, color);
     }
 
     /// <summary>The largest rectangle of the picture's proportions inside <paramref name="box"/>, centred.</summary>

@@ -107,6 +107,19 @@ internal static class InterfaceTexts
         ["saveRestoredUnknownTime"] = ("an earlier time", "более раннего времени"),
         ["saveStartedFresh"] = ("Your saved progress could not be read, so the game starts fresh. The unreadable files were kept in {0}: {1}.",
             "Сохранённый прогресс не прочитался, поэтому игра начинается заново. Нечитаемые файлы сохранены в {0}: {1}."),
+        // Feedback in the modes
+        ["gainXp"] = ("+{0} XP", "+{0} опыта"),
+        ["poolLeft"] = ("{0} left", "Осталось: {0}"),
+        ["best"] = ("Best", "Рекорд"),
+        ["newBest"] = ("New best!", "Новый рекорд!"),
+        ["plusVideo"] = ("+ video", "+ видео"),
+        ["continueGives"] = ("Your score carries on", "Счёт сохранится"),
+        ["helpGivesAnswers"] = ("Two wrong answers go", "Уберёт два неверных"),
+        ["helpGivesPortraits"] = ("Two wrong faces go", "Уберёт два лишних лица"),
+        ["helpGivesLetter"] = ("Puts in the next letter", "Впишет следующую букву"),
+        ["helpUsed"] = ("Used on this question", "Уже использована"),
+        ["skipGives"] = ("Another question", "Другой вопрос"),
+        ["skipGivesName"] = ("Another name", "Другое имя"),
 
         // First steps and motion
         ["firstSteps"] = ("First steps", "Первые шаги"),
