@@ -32,6 +32,7 @@ public static class LanternGame
         }
         engine.AddService(new GameSettings(engine));
         engine.AddService(new FirstSteps(engine.SavedState, firstSteps));
+        engine.AddService(new Progress.PlayRecord(engine));
         engine.Scenes.Register(GameScene.Name, scene => GameScene.Build(scene, content));
         engine.Scenes.Register(BookScene.Name, scene => BookScene.Build(scene, content));
         return content;

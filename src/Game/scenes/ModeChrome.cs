@@ -38,6 +38,7 @@ internal sealed class ModeChrome
         public Func<RunResult> Result = () => default;
         public Func<Picture?> RightPicture = () => null;
         public Func<Picture?> PickedPicture = () => null;
+        public Func<IReadOnlyList<AskedQuestion>> Missed = () => [];
     }
 
     /// <summary>What the top of every mode screen shows: the way back, the run's score, the best, the XP bar.</summary>
