@@ -25,13 +25,15 @@ internal static class BookPages
     private static readonly Tone Lining = Ui.Lining;
 
     /// <summary>One face, and the section it opens (null when it carries on the one before, or stands before any).</summary>
-    public sealed record Face(GameObject Root, string? Section);
+    public sealed record Face(GameObject Root, string? Section, string? Character = null);
 
-    public static List<Face> Build(GameContent content, int language)
+    public static List<Face> Build(GameContent content, int language, AlbumMarks.Knows? knows = null)
     {
         var pack = content.Pack;
         var book = pack.Book.For(language);
         var faces = new List<Face> { Cover(content, language), new(LiningFace("Lining"), null) };
+        if (knows is not null)
+            AlbumMarks.OnCover(faces[0].Root, content, language, knows);
         var number = 1;
         faces.Add(new(TitlePage(content, book, language, number++), null));
         for (var i = 0; i < book.Pages.Count; i++)
@@ -43,12 +45,12 @@ internal static class BookPages
             faces.Add(new(GuildPage(content, guild, members, language, number++), guild.Name.For(language)));
             foreach (var member in members)
             {
-                faces.Add(new(CharacterPage(content, member, guild, language, number++), null));
+                faces.Add(new(CharacterPage(content, member, guild, language, number++, knows), null, member.Id));
                 placed.Add(member);
             }
         }
         foreach (var stray in pack.Characters.Where(c => !placed.Contains(c)))
-            faces.Add(new(CharacterPage(content, stray, null, language, number++), null));
+            faces.Add(new(CharacterPage(content, stray, null, language, number++, knows), null, stray.Id));
         if (faces.Count % 2 == 1)
             faces.Add(new(BlankPage(content, number), null));
         faces.Add(new(LiningFace("Lining"), null));
@@ -138,7 +140,8 @@ internal static class BookPages
         return root;
     }
 
-    private static GameObject CharacterPage(GameContent content, CharacterRecord who, GuildRecord? guild, int language, int number)
+    private static GameObject CharacterPage(GameContent content, CharacterRecord who, GuildRecord? guild, int language, int number,
+        AlbumMarks.Knows? knows)
     {
         var root = Paged("CharacterPage", content, number);
         Ui.Panel_(root, "Frame", Places.Centred(144, 144, 16), Gilt, 12);
@@ -152,6 +155,8 @@ internal static class BookPages
         Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Ui.GiltInk,
             content.InterfaceFont);
         Body(root, "Profile", Places.Inset(Margin, 240, Margin, 28), who.Profile.For(language), content, 12.5f);
+        if (knows is not null)
+            AlbumMarks.OnCharacterPage(root, content, who.Id, language, knows);
         return root;
     }
 
