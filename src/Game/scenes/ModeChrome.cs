@@ -105,6 +105,7 @@ internal sealed class ModeChrome
         var (help, skip) = Footer(root, content, () => hooks.Help(), () => hooks.Skip(), gives.Help, gives.Skip);
         var lose = ResultDialogs.Lose(root, content, hooks, continuePrice, portraits);
         var win = ResultDialogs.Win(root, content, () => hooks.Back());
+        RunReview.Build(root, content, hooks, lose.Root.FindChild("Panel")!, win.Root.FindChild("Panel")!);
         root.SetActive(false);
         return new ModeChrome
         {

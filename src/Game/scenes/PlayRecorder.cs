@@ -27,6 +27,7 @@ internal sealed class PlayRecorder : Component
     private bool _inRun;
     private int _runBest;
     private double _ms;
+    private GameObject? _practice;
 
     /// <summary>The questions missed in the run on screen, first missed first.</summary>
     public IReadOnlyList<AskedQuestion> Missed => _missed;
@@ -36,6 +37,11 @@ internal sealed class PlayRecorder : Component
         ModeChrome.Hooks? hooks = null)
     {
         var recorder = screen.GameObject.AddComponent(new PlayRecorder { _manager = manager, _mode = mode, _content = content, _asked = asked });
+        if (screen.GameObject.FindChild(PracticeRun.Name)?.GetComponent<PracticeRun>() is { } practice)
+        {
+            practice.Mode = mode;
+            recorder._practice = practice.GameObject;
+        }
         screen.RunOpened += recorder.BeginRun;
         screen.Leaving += recorder.EndRun;
         manager.Judged += press => recorder.Answered(press.Right);
@@ -129,6 +135,9 @@ internal sealed class PlayRecorder : Component
         if (!_inRun)
             return;
         KeepScore();
+        // A practice over the mode counts its own time.
+        if (_practice is { ActiveSelf: true })
+            return;
         _ms += Math.Min(Engine.Clock.UnscaledDeltaTime, LongestFrame) * 1000;
     }
 
