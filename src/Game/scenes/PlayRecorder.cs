@@ -102,6 +102,7 @@ internal sealed class PlayRecorder : Component
         var record = Record;
         var who = asked?.Character;
         record.Stats.Answered(_mode, who?.Id, right);
+        Engine.Log.Write($"stats: {_mode} {(right ? "right" : "wrong")} {who?.Id ?? "-"}");
         if (right)
         {
             record.Streak.RightAnswer(record.Today);
