@@ -82,7 +82,7 @@ internal static class RunReview
             // The run ends as a run left for the menu does, and the book comes up.
             hooks.Back();
             engine.Scenes.Load(BookScene.Name);
-        }, size: 20), content, "reviewBook");
+        }, size: 20, fill: Ui.Violet), content, "reviewBook");
         row.AddComponent<Holds>();
         made = new ReviewRow(row, picture, prompt, answer, book);
         return made;
