@@ -67,7 +67,7 @@ internal static class ResultDialogs
     public static WinParts Win(GameObject screen, GameContent content, Action onMenu)
     {
         var root = Overlay(screen, "Win");
-        var panel = Column(root, Places.Centred(440, 420, 260), top: 20, spacing: 0);
+        var panel = Column(root, new Place { Anchor = Anchor.Centre, Width = 440, AutoSize = Axes.Y }, top: 20, spacing: 0, bottom: 20);
         var font = content.InterfaceFont;
         Ui.PictureBox(panel, "Star", Places.Centred(100, 100, 0) with { Margin = new Edges(0, 0, 0, 10) }, content.Picture(content.Pack.Settings.MenuPictures.StarOn));
         var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 70, 0), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");
