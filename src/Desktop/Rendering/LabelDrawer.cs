@@ -28,12 +28,12 @@ internal sealed class LabelDrawer(FontBook fonts)
     public LaidOutText Layout(Label label, RectF rect, out FontFamily? family)
     {
         var cached = _cache.GetOrCreateValue(label);
-        var key = new Key(label.Text, label.Font, label.FontSize, label.MinFontSize, rect.Width, rect.Height, label.Wrap, label.ShrinkToFit);
+        var key = new Key(label.Text, label.Font, label.ShownFontSize, label.ShownMinFontSize, rect.Width, rect.Height, label.Wrap, label.ShrinkToFit);
         if (cached.Key != key || cached.Laid is null)
         {
             cached.Family = fonts.Get(label.Font);
-            cached.Laid = TextLayout.Layout(label.Text, label.FontSize, rect.Width, rect.Height, label.Wrap,
-                label.ShrinkToFit, (IGlyphMetrics?)cached.Family ?? Builtin, label.MinFontSize);
+            cached.Laid = TextLayout.Layout(label.Text, label.ShownFontSize, rect.Width, rect.Height, label.Wrap,
+                label.ShrinkToFit, (IGlyphMetrics?)cached.Family ?? Builtin, label.ShownMinFontSize);
             cached.Key = key;
         }
         family = cached.Family;

@@ -14,6 +14,9 @@ internal sealed partial class Renderer
     private GameObject? _occluder;
     private bool _drawing = true;
 
+    // The theme's width of the focus ring, read as the list is collected.
+    private float _ringWidth = 3f;
+
     private void Collect(Engine engine, UiImage? background)
     {
         _list.Clear();
@@ -30,9 +33,12 @@ internal sealed partial class Renderer
             // The ring hugs what the button shows: a picture kept in proportion is smaller than its box.
             if (focused.GetComponent<UiImage>() is { Enabled: true, KeepAspect: true, Picture: { Width: > 0, Height: > 0 } p })
                 r = Fit(r, p.Width, p.Height);
+            _ringWidth = engine.Theme.FocusRingWidth;
             var h = new HashCode();
             h.Add(r);
-            Add(_list, ItemKind.Focus, FocusKey, r, new RectF(r.X - 8, r.Y - 8, r.Width + 16, r.Height + 16),
+            h.Add(_ringWidth);
+            var reach = 5 + _ringWidth;
+            Add(_list, ItemKind.Focus, FocusKey, r, new RectF(r.X - reach, r.Y - reach, r.Width + 2 * reach, r.Height + 2 * reach),
                 ColorF.White, 1f, _box.Scale, Matrix3x2.Identity, ref h);
         }
     }
@@ -146,8 +152,8 @@ internal sealed partial class Renderer
         var h = new HashCode();
         h.Add(label.Text);
         h.Add(label.Font);
-        h.Add(label.FontSize);
-        h.Add(label.MinFontSize);
+        h.Add(label.ShownFontSize);
+        h.Add(label.ShownMinFontSize);
         h.Add(label.Color);
         h.Add(label.HAlign);
         h.Add(label.VAlign);
