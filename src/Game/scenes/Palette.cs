@@ -34,7 +34,7 @@ internal static class Palette
         [Ui.Tab(2).Role] = ColorF.FromHex("#1f6b6b"),
         [Ui.Tab(3).Role] = ColorF.FromHex("#5b4a7a"),
         [Ui.Tab(4).Role] = ColorF.FromHex("#3f6e93"),
-        [Ui.Tab(5).Role] = ColorF.FromHex("#9a7a2a"),
+        [Ui.Tab(5).Role] = ColorF.FromHex("#7f6420"),
     };
 
     /// <summary>
@@ -44,16 +44,16 @@ internal static class Palette
     public static readonly IReadOnlyDictionary<string, ColorF> HighContrast = new Dictionary<string, ColorF>(StringComparer.Ordinal)
     {
         [Ui.Night.Role] = ColorF.FromHex("#000000"),
-        [Ui.Panel.Role] = ColorF.FromHex("#05070e"),
+        [Ui.Panel.Role] = ColorF.FromHex("#000000"),
         [Ui.ButtonFill.Role] = ColorF.FromHex("#3558b8"),
         [Ui.Lantern.Role] = ColorF.FromHex("#ffd84d"),
         [Ui.Cream.Role] = ColorF.FromHex("#ffffff"),
         [Ui.Muted.Role] = ColorF.FromHex("#e4e8f8"),
-        [Ui.Right.Role] = ColorF.FromHex("#0b7a40"),
-        [Ui.Wrong.Role] = ColorF.FromHex("#b3262b"),
+        [Ui.Right.Role] = ColorF.FromHex("#3ee08a"),
+        [Ui.Wrong.Role] = ColorF.FromHex("#ff5c5c"),
         [Ui.Dim.Role] = ColorF.FromHex("#000000e0"),
-        [Ui.Gold.Role] = ColorF.FromHex("#8a5a00"),
-        [Ui.Violet.Role] = ColorF.FromHex("#4b3fc0"),
+        [Ui.Gold.Role] = ColorF.FromHex("#ffb000"),
+        [Ui.Violet.Role] = ColorF.FromHex("#5a4fd6"),
         [Ui.Taken.Role] = ColorF.FromHex("#2a2a2a"),
         [Ui.Track.Role] = ColorF.FromHex("#000000"),
         [Ui.Glow.Role] = new ColorF(1, 0.9f, 0.5f, 0.5f),

@@ -33,7 +33,7 @@ internal static class SettingsPanel
         // The second sound switch: its two indicators are the "on" and "off" looks of its row.
         var soundButton = RowButton(panel, content, "SoundSwitch", "settingsSound", () => settings.Sound.Value = !settings.Sound.Value);
         var soundOn = Ui.Panel_(soundButton.GameObject, "On", Value(ValueWidth), Ui.Right, 18);
-        LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", Place.Fill, "", ValueSize, Ui.Cream, font), content, "on");
+        LocalizedText.Bind(Ui.Text(soundOn.GameObject, "Text", Place.Fill, "", ValueSize, Ui.Night, font), content, "on");
         var soundOff = Ui.Panel_(soundButton.GameObject, "Off", Value(ValueWidth), Ui.Taken, 18);
         LocalizedText.Bind(Ui.Text(soundOff.GameObject, "Text", Place.Fill, "", ValueSize, Ui.Muted, font), content, "off");
         soundOn.RaycastTarget = soundOff.RaycastTarget = false;
