@@ -64,19 +64,29 @@ internal sealed class VolumeSlider : Component
         }
         if (_row.IsHeld)
             FollowPointer(released: false);
+        else
+            _dragging = false;
     }
+
+    // A drag that began on the bar follows the pointer wherever it goes; a press on the row's name leaves the value be.
+    private bool _dragging;
 
     private void FollowPointer(bool released)
     {
         var input = Engine.Input;
-        if ((released && !input.PrimaryUp) || input.PointerCanvas is not { } p)
-            return;
         var r = _bar.CanvasRect;
-        if (r.Width <= 0)
+        if ((released && !input.PrimaryUp) || input.PointerCanvas is not { } p || r.Width <= 0)
+            return;
+        _dragging |= p.X >= r.X - Slack && p.X <= r.Right + Slack;
+        if (!_dragging)
             return;
         var share = Math.Clamp((p.X - r.X) / r.Width, 0f, 1f);
         _setting.Value = (int)MathF.Round(share * 100 / GameSettings.VolumeStep) * GameSettings.VolumeStep;
+        if (released)
+            _dragging = false;
     }
+
+    private const float Slack = 12;
 
     private void ShowIn(int language) => Show();
 
