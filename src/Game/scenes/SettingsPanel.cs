@@ -43,8 +43,9 @@ internal static class SettingsPanel
         var language = Ui.Node(panel, "Language", RowPlace);
         language.Padding = RowPadding;
         Name(language, content, "settingsLanguage", 2 * LanguageWidth + 8);
-        Ui.TextButton(language, "LanguageEn", Value(LanguageWidth, LanguageWidth + 8), "EN", font, menu.Language.valueEng, size: ValueSize);
-        Ui.TextButton(language, "LanguageRu", Value(LanguageWidth), "RU", font, menu.Language.valueRus, size: ValueSize);
+        var en = Ui.TextButton(language, "LanguageEn", Value(LanguageWidth, LanguageWidth + 8), "EN", font, menu.Language.valueEng, size: ValueSize);
+        var ru = Ui.TextButton(language, "LanguageRu", Value(LanguageWidth), "RU", font, menu.Language.valueRus, size: ValueSize);
+        language.AddComponent(new ChosenMark(Mark(en), Mark(ru)));
 
         Toggle(panel, content, "Fullscreen", "settingsFullscreen", settings.Fullscreen);
         Toggle(panel, content, "ReducedMotion", "settingsMotion", settings.ReducedMotion);
@@ -64,7 +65,7 @@ internal static class SettingsPanel
         return root;
     }
 
-    private const float Side = 20, RowGap = 8, ControlHeight = 44, ValueWidth = 130, LanguageWidth = 64, NameSize = 24, ValueSize = 22;
+    private const float Side = 20, RowGap = 8, ControlHeight = 44, ValueWidth = 130, LanguageWidth = 76, NameSize = 24, ValueSize = 22;
 
     // A row as tall as the taller of its name and its control, the whole width of the panel.
     private static readonly Place RowPlace = Places.Wide(ControlHeight) with { AutoSize = Axes.Y };
@@ -121,6 +122,32 @@ internal static class SettingsPanel
         var label = Ui.Text(row.GameObject, "Text", Value(ValueWidth), "", ValueSize, Ui.Lantern, content.InterfaceFont, HAlign.Right);
         label.MinFontSize = 12;
         label.GameObject.AddComponent(new SettingText<T>(label, setting, text));
+    }
+
+    // A bar under the caption of the language in force: the choice is seen by its shape, not by a colour.
+    private static GameObject Mark(Button button)
+    {
+        var bar = Ui.Panel_(button.GameObject, "Chosen", Place.Anchored(Anchor.BottomCentre, 28, 4, 0, 3), Ui.Lantern, 2);
+        bar.RaycastTarget = false;
+        return bar.GameObject;
+    }
+
+    /// <summary>Marks the chosen language's button, again whenever the choice changes.</summary>
+    private sealed class ChosenMark(GameObject english, GameObject russian) : Component
+    {
+        protected override void OnEnable()
+        {
+            LanguageChanges.Changed += Show;
+            Show(Engine.Language());
+        }
+
+        protected override void OnDisable() => LanguageChanges.Changed -= Show;
+
+        private void Show(int language)
+        {
+            english.SetActive(language != 1);
+            russian.SetActive(language == 1);
+        }
     }
 
     /// <summary>Shows a setting's value, again whenever it or the language changes.</summary>

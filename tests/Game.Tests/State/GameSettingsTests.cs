@@ -67,7 +67,9 @@ public sealed class GameSettingsTests
         var host = game.Host;
         var settings = host.Engine.GetService<GameSettings>()!;
         host.Press("Game/Menu/SettingsButton");
+        Assert.Equal((true, false), (host.IsShown($"{Panel}/Language/LanguageEn/Chosen"), host.IsShown($"{Panel}/Language/LanguageRu/Chosen")));
         host.Press($"{Panel}/Language/LanguageRu");
+        Assert.Equal((false, true), (host.IsShown($"{Panel}/Language/LanguageEn/Chosen"), host.IsShown($"{Panel}/Language/LanguageRu/Chosen")));
         host.Press($"{Panel}/SoundSwitch");
         host.Press($"{Panel}/TextSize");
         host.Press($"{Panel}/HighContrast");
