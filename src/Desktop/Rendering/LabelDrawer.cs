@@ -72,7 +72,8 @@ internal sealed class LabelDrawer(FontBook fonts)
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale)
+    /// <summary>Draws the label's lines; <paramref name="struck"/> puts a line through each, as through something not to be had now.</summary>
+    public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale, bool struck = false)
     {
         if (label.Text.Length == 0)
             return;
@@ -109,6 +110,11 @@ internal sealed class LabelDrawer(FontBook fonts)
                             if (dx != 0 || dy != 0)
                                 Raylib.DrawTextCodepoints(font, cps, line.Codepoints.Length, at + new Vector2(dx, dy) * outline, laid.Size, 0, shadow);
                 Raylib.DrawTextCodepoints(font, cps, line.Codepoints.Length, at, laid.Size, 0, color);
+            }
+            if (struck)
+            {
+                var through = at.Y + laid.Size * 0.55f;
+                Raylib.DrawLineEx(new Vector2(at.X - 2, through), new Vector2(at.X + line.Width + 2, through), Math.Max(2f, laid.Size / 12f), color);
             }
         }
     }

@@ -14,8 +14,9 @@ internal sealed partial class Renderer
     private GameObject? _occluder;
     private bool _drawing = true;
 
-    // The theme's width of the focus ring, read as the list is collected.
+    // The theme's width of the focus ring and whether it strikes out what can't be pressed, read as the list is collected.
     private float _ringWidth = 3f;
+    private bool _strikeDisabled;
 
     private void Collect(Engine engine, UiImage? background)
     {
@@ -25,6 +26,7 @@ internal sealed partial class Renderer
         // can be seen, so drawing starts at the topmost such panel.
         _occluder = TopmostOccluder(engine);
         _drawing = _occluder is null;
+        _strikeDisabled = engine.Theme.ShapesForStates;
         foreach (var root in engine.Roots)
             Collect(_list, root, ColorF.White, 1f, _box.Scale, Matrix3x2.Identity, forFace: false);
         if (engine.Focused is { } focused && focused.GameObject.ActiveInHierarchy)
@@ -78,12 +80,14 @@ internal sealed partial class Renderer
         return image;
     }
 
-    private void Collect(DisplayList list, GameObject obj, ColorF tint, float alpha, float pixelScale, Matrix3x2 m, bool forFace)
+    private void Collect(DisplayList list, GameObject obj, ColorF tint, float alpha, float pixelScale, Matrix3x2 m, bool forFace, bool disabled = false)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
         var visual = obj.Visual;
-        var look = ButtonLook.For(obj.GetComponent<Button>());
+        var button = obj.GetComponent<Button>();
+        disabled |= button is { Interactable: false };
+        var look = ButtonLook.For(button);
         alpha *= Math.Clamp(visual.Alpha, 0f, 1f) * look.Alpha;
         if (alpha <= 0.002f)
             return;
@@ -113,7 +117,7 @@ internal sealed partial class Renderer
                     AddImage(list, image, rect, tint, alpha, pixelScale, m);
             }
             else if (component is Label { Text.Length: > 0 } label)
-                AddLabel(list, label, rect, tint, alpha, pixelScale, m);
+                AddLabel(list, label, rect, tint, alpha, pixelScale, m, struck: disabled && _strikeDisabled && !forFace);
         }
         if (drawing && !forFace && _book3D is { } book && book.Draws(obj))
         {
@@ -124,7 +128,7 @@ internal sealed partial class Renderer
             item.Changed = book.ChangedArea is { } changed ? ToPixels(changed, m) : null;
         }
         foreach (var child in obj.Children)
-            Collect(list, child, tint, alpha, pixelScale, m, forFace);
+            Collect(list, child, tint, alpha, pixelScale, m, forFace, disabled);
         if (transformed)
             list.Stack.RemoveAt(list.Stack.Count - 1);
     }
@@ -147,9 +151,10 @@ internal sealed partial class Renderer
         Add(list, ItemKind.Image, image, rect, Grow(rect, 2), tint, alpha, pixelScale, m, ref h);
     }
 
-    private void AddLabel(DisplayList list, Label label, RectF rect, ColorF tint, float alpha, float pixelScale, in Matrix3x2 m)
+    private void AddLabel(DisplayList list, Label label, RectF rect, ColorF tint, float alpha, float pixelScale, in Matrix3x2 m, bool struck)
     {
         var h = new HashCode();
+        h.Add(struck);
         h.Add(label.Text);
         h.Add(label.Font);
         h.Add(label.ShownFontSize);
@@ -163,6 +168,7 @@ internal sealed partial class Renderer
         var extent = labels.Extent(label, rect, pixelScale, out var atlas);
         h.Add(atlas);
         Add(list, ItemKind.Label, label, rect, extent, tint, alpha, pixelScale, m, ref h);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items)[^1].Struck = struck;
     }
 
     private void Add(DisplayList list, ItemKind kind, object key, RectF rect, RectF extent, ColorF tint, float alpha,

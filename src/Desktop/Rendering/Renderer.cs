@@ -324,7 +324,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
                     DrawImage((UiImage)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
                     break;
                 case ItemKind.Label:
-                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
+                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale, item.Struck);
                     break;
                 case ItemKind.Book:
                     _book3D?.Composite(item.Rect, item.Tint, item.Alpha);

@@ -72,11 +72,12 @@ internal static class Palette
         [Ui.Tab(5).Role] = ColorF.FromHex("#5f4a10"),
     };
 
-    /// <summary>Puts the standard or the high-contrast look in force; the latter draws the focus ring twice as thick.</summary>
+    /// <summary>Puts the standard or the high-contrast look in force; the latter draws the focus ring twice as thick and strikes out what can't be pressed.</summary>
     public static void Apply(Theme theme, bool highContrast)
     {
         theme.Use(highContrast ? HighContrast : Standard);
         theme.FocusRingWidth = highContrast ? 6f : 3f;
+        theme.ShapesForStates = highContrast;
     }
 
     /// <summary>How many tab colours the palettes hold.</summary>

@@ -78,6 +78,25 @@ public sealed class Theme
 
     private float _focusRingWidth = 3f;
 
+    /// <summary>
+    /// What a colour tells is also told by a shape: the caption of a button that can't be pressed
+    /// is struck through, not only greyed.
+    /// </summary>
+    public bool ShapesForStates
+    {
+        get => _shapesForStates;
+        set
+        {
+            if (value == _shapesForStates)
+                return;
+            _shapesForStates = value;
+            Version++;
+            Changed?.Invoke();
+        }
+    }
+
+    private bool _shapesForStates;
+
     /// <summary>Puts a palette in force.</summary>
     public void Use(IReadOnlyDictionary<string, ColorF> palette)
     {
