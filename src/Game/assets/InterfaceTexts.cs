@@ -53,6 +53,14 @@ internal static class InterfaceTexts
         ["settingsLanguage"] = ("Language", "Язык"),
         ["settingsFullscreen"] = ("Full screen", "Во весь экран"),
         ["settingsMotion"] = ("Reduced motion", "Меньше анимации"),
+        // Settings for every player
+        ["settingsTextSize"] = ("Text size", "Размер текста"),
+        ["settingsContrast"] = ("High contrast", "Высокий контраст"),
+        ["settingsMusic"] = ("Music", "Музыка"),
+        ["settingsEffects"] = ("Effects", "Эффекты"),
+        ["settingsDefaults"] = ("Defaults", "По умолчанию"),
+        ["settingsUnreadable"] = ("A saved setting could not be read ({0}), so it is back to its default.",
+            "Сохранённую настройку не удалось прочитать ({0}), поэтому она снова по умолчанию."),
         ["on"] = ("On", "Вкл."),
         ["off"] = ("Off", "Выкл."),
         ["close"] = ("Close", "Закрыть"),
@@ -78,14 +86,6 @@ internal static class InterfaceTexts
         // First steps and motion
         ["firstSteps"] = ("First steps", "Первые шаги"),
         ["firstStepsHint"] = ("Press any key or click to start", "Нажми любую клавишу или щёлкни, чтобы начать"),
-        // Settings for every player
-        ["settingsTextSize"] = ("Text size", "Размер текста"),
-        ["settingsContrast"] = ("High contrast", "Высокий контраст"),
-        ["settingsMusic"] = ("Music", "Музыка"),
-        ["settingsEffects"] = ("Effects", "Эффекты"),
-        ["settingsDefaults"] = ("Defaults", "По умолчанию"),
-        ["settingsUnreadable"] = ("A saved setting could not be read ({0}), so it is back to its default.",
-            "Сохранённую настройку не удалось прочитать ({0}), поэтому она снова по умолчанию."),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)
