@@ -30,12 +30,7 @@ public static class LanternGame
             ConfigurePretendVideos(ads, content, engine);
             engine.AddService<IAdSdk>(ads);
         }
-        engine.AddService(new GameSettings(engine, key =>
-        {
-            var language = engine.Language();
-            var name = content.Text(SettingNames.GetValueOrDefault(key, key), language);
-            content.Notices.Post(string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("settingsUnreadable", language), name));
-        }));
+        engine.AddService(new GameSettings(engine));
         engine.AddService(new FirstSteps(engine.SavedState, firstSteps));
         engine.Scenes.Register(GameScene.Name, scene => GameScene.Build(scene, content));
         engine.Scenes.Register(BookScene.Name, scene => BookScene.Build(scene, content));
@@ -56,13 +51,6 @@ public static class LanternGame
         ];
         return names.OfType<string>();
     }
-
-    // The name Settings shows each saved setting by, for telling the player of one that could not be read.
-    private static readonly Dictionary<string, string> SettingNames = new(StringComparer.Ordinal)
-    {
-        ["textSize"] = "settingsTextSize", ["highContrast"] = "settingsContrast", ["musicVolume"] = "settingsMusic",
-        ["effectsVolume"] = "settingsEffects", ["fullscreen"] = "settingsFullscreen", ["reducedMotion"] = "settingsMotion",
-    };
 
     /// <summary>The pretend videos tell of the series: each shows the next character with a line of their profile.</summary>
     private static void ConfigurePretendVideos(SimulatedAds ads, GameContent content, Engine engine)

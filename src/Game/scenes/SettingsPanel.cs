@@ -108,6 +108,18 @@ internal static class SettingsPanel
     private static void Caption(Button button, GameContent content, string key) =>
         LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, key);
 
+    // The names Settings shows the saved settings by.
+    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
+    {
+        ["textSize"] = "settingsTextSize", ["highContrast"] = "settingsContrast", ["musicVolume"] = "settingsMusic",
+        ["effectsVolume"] = "settingsEffects", ["fullscreen"] = "settingsFullscreen", ["reducedMotion"] = "settingsMotion",
+    };
+
+    /// <summary>The notice for a saved setting that could not be read, naming it as Settings does.</summary>
+    public static string Unreadable(GameContent content, string key, int language) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, content.Text("settingsUnreadable", language),
+            content.Text(Names.GetValueOrDefault(key, key), language));
+
     internal static string Percent(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     // An on/off row showing its setting's state, in the language in force; pressed, it flips it.

@@ -22,21 +22,20 @@ public sealed class GameSettings
     public const int VolumeStep = 10;
 
     private SoundPair? _sounds;
+    private readonly List<string> _unreadable = [];
 
     /// <summary>The settings of the saved state, applied to the engine now, before the first frame is drawn.</summary>
-    /// <param name="engine">The engine they act on.</param>
-    /// <param name="unreadable">Told the key of each saved value that could not be read and so is back to its default.</param>
-    public GameSettings(Engine engine, Action<string>? unreadable = null)
+    public GameSettings(Engine engine)
     {
         var section = engine.SavedState.GetSection(Section);
         // A value this game never writes (a text, a size it has no look for) is dropped, so it
         // reads as the default from now on; the player is told once, the log says which.
-        Drop(section, "textSize", v => Array.IndexOf(TextSizes, (int)v) >= 0 && v == (int)v, engine, unreadable);
-        Drop(section, "highContrast", v => v is 0 or 1, engine, unreadable);
-        Drop(section, "musicVolume", IsVolume, engine, unreadable);
-        Drop(section, "effectsVolume", IsVolume, engine, unreadable);
-        Drop(section, "fullscreen", v => v is 0 or 1, engine, unreadable);
-        Drop(section, "reducedMotion", v => v is 0 or 1, engine, unreadable);
+        Drop(section, "textSize", v => Array.IndexOf(TextSizes, (int)v) >= 0 && v == (int)v, engine);
+        Drop(section, "highContrast", v => v is 0 or 1, engine);
+        Drop(section, "musicVolume", IsVolume, engine);
+        Drop(section, "effectsVolume", IsVolume, engine);
+        Drop(section, "fullscreen", v => v is 0 or 1, engine);
+        Drop(section, "reducedMotion", v => v is 0 or 1, engine);
         var window = engine.GetService<IWindowControl>();
         // Sound goes through the two switches when a scene has them (they keep the two keys and
         // set the volume as they always did); without them the keys and the volume are set here.
@@ -113,7 +112,15 @@ public sealed class GameSettings
         new(key, 100, () => section.HasKey(key) ? (int)section.GetLong(key) : null, v => section.SetLong(key, v),
             v => Math.Clamp((int)Math.Round(v / (double)VolumeStep) * VolumeStep, 0, 100));
 
-    private static void Drop(Platform.Saving.ISavedSection section, string key, Func<long, bool> valid, Engine engine, Action<string>? unreadable)
+    /// <summary>The keys of the saved values that could not be read at start (and so are back to their defaults), once: a second call has none.</summary>
+    public IReadOnlyList<string> TakeUnreadable()
+    {
+        var keys = _unreadable.ToArray();
+        _unreadable.Clear();
+        return keys;
+    }
+
+    private void Drop(Platform.Saving.ISavedSection section, string key, Func<long, bool> valid, Engine engine)
     {
         if (!section.HasKey(key))
             return;
@@ -122,7 +129,7 @@ public sealed class GameSettings
             return;
         engine.Log.Write($"settings: \"{key}\" holds {(text is null ? section.GetLong(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : $"the text \"{text}\"")}, which is no value of it; it reads as its default");
         section.Remove(key);
-        unreadable?.Invoke(key);
+        _unreadable.Add(key);
     }
 
     /// <summary>Sound and music on (the two sound switches as one).</summary>
