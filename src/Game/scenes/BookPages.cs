@@ -73,7 +73,12 @@ internal static class BookPages
         faces.Add(new(LiningFace("Lining"), null));
         faces.Add(BackCover(content, language));
         foreach (var face in faces)
+        {
+            // A page can't grow with the text size: larger text shrinks back into it, as far down as it went at 100 %.
+            foreach (var label in face.Root.SelfAndDescendants().Select(o => o.GetComponent<Label>()).OfType<Label>())
+                label.MinFontSize = Math.Min(label.MinFontSize, 8) / Theme.Current.TextScale;
             Layouts.Resolve(face.Root);
+        }
         return faces;
     }
 

@@ -60,6 +60,8 @@ public static class GameScene
         SoundPair.Reconcile();
         var sounds = new SoundPair();
         var choices = scene.Engine.GetService<GameSettings>()!;
+        foreach (var key in choices.TakeUnreadable())
+            content.Notices.Post(SettingsPanel.Unreadable(content, key, language));
         choices.UseSwitches(sounds);
         MenuScreen.AddSoundSwitch(menu, content, sounds, () => choices.Sound.Value = !choices.Sound.Value);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
