@@ -15,9 +15,10 @@ public static class LanternGame
 
     /// <summary>
     /// Installs the game. Without an ad SDK registered by the host, the pretend one is used with
-    /// the pack's timings (<paramref name="adSeconds"/> overrides them all).
+    /// the pack's timings (<paramref name="adSeconds"/> overrides them all). Without
+    /// <paramref name="firstSteps"/> no mode shows its first-steps card (scripts, tests).
     /// </summary>
-    public static GameContent Install(Engine engine, Pack pack, double? adSeconds = null)
+    public static GameContent Install(Engine engine, Pack pack, double? adSeconds = null, bool firstSteps = true)
     {
         Prefs.Store = engine.SavedState;
         engine.Theme.Use(Scenes.Palette.Standard);
@@ -30,6 +31,7 @@ public static class LanternGame
             engine.AddService<IAdSdk>(ads);
         }
         engine.AddService(new GameSettings(engine));
+        engine.AddService(new FirstSteps(engine.SavedState, firstSteps));
         engine.Scenes.Register(GameScene.Name, scene => GameScene.Build(scene, content));
         engine.Scenes.Register(BookScene.Name, scene => BookScene.Build(scene, content));
         return content;

@@ -6,13 +6,19 @@ using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.TestKit;
 
-/// <summary>The real game scene over a small pack of our own, run headless.</summary>
+/// <summary>
+/// The real game scene over a small pack of our own, run headless. First-steps cards stay closed
+/// unless <c>firstSteps</c> is set, so a press on a mode reaches the mode.
+/// </summary>
 public sealed class GameFixture : IDisposable
 {
     private readonly FixturePack _pack = new();
+    private readonly bool _firstSteps;
 
-    public GameFixture(Action<FixturePack>? editPack = null, MemoryState? state = null, int seed = 7, IPictureCheck? pictures = null)
+    public GameFixture(Action<FixturePack>? editPack = null, MemoryState? state = null, int seed = 7, IPictureCheck? pictures = null,
+        bool firstSteps = false)
     {
+        _firstSteps = firstSteps;
         editPack?.Invoke(_pack);
         _pack.Save();
         var result = PackReader.Read(_pack.Dir);
@@ -21,7 +27,7 @@ public sealed class GameFixture : IDisposable
         Host = GameHost.Start(State, seed);
         if (pictures is not null)
             Host.Engine.AddService(pictures);
-        LanternGame.Install(Host.Engine, result.Pack!, adSeconds: 0);
+        LanternGame.Install(Host.Engine, result.Pack!, adSeconds: 0, firstSteps: firstSteps);
         Host.Engine.Scenes.LoadNow(LanternGame.FirstScene);
         Host.RunFrames(3); // set-ups, and the pretend SDK has its first video ready
     }
@@ -62,7 +68,7 @@ public sealed class GameFixture : IDisposable
     public const string VideoCollect = "AdOverlay/Video/Card/Collect";
 
     /// <summary>A fresh launch on the same saved state, as after closing the window.</summary>
-    public GameFixture Restart() => new(p => p.Json = _pack.Json, State);
+    public GameFixture Restart() => new(p => p.Json = _pack.Json, State, firstSteps: _firstSteps);
 
     public void Dispose() => _pack.Dispose();
 }

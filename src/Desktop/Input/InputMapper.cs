@@ -7,6 +7,8 @@ namespace LanternQuiz.Desktop.Input;
 /// <summary>Fills the engine's input for a frame from what raylib saw since the last poll.</summary>
 internal static class InputMapper
 {
+    private static readonly PadReader Pads = new(RaylibPads.Instance);
+
     public static void Fill(InputState input, Letterbox box, float renderHeight, (float X, float Y) pixelsPerPoint)
     {
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
@@ -26,5 +28,6 @@ internal static class InputMapper
         input.PrimaryUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        Pads.Fill(input.Pad);
     }
 }

@@ -68,9 +68,14 @@ internal static class CommandLine
             HelpName = "NAME",
         };
 
+        var noFirstSteps = new Option<bool>("--no-first-steps")
+        {
+            Description = "Keep the first-steps cards closed (the card a mode shows the first time it is opened), for scripts and tests",
+        };
+
         var root = new RootCommand("Lantern Quiz: a quiz about the cast of Lantern Oath.")
         {
-            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep, screen,
+            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep, screen, noFirstSteps,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -94,6 +99,9 @@ internal static class CommandLine
         var screenName = result.GetValue(screen);
         if (screenName is not null && !ScreenByName.Names.Contains(screenName))
             return Fail(error, $"--screen: no screen '{screenName}'; the screens are {string.Join(", ", ScreenByName.Names)}");
+        var cardsClosed = result.GetValue(noFirstSteps);
+        if (cardsClosed && screenName == ScreenByName.FirstSteps)
+            return Fail(error, $"--no-first-steps: --screen {ScreenByName.FirstSteps} is a first-steps card; leave one of the two out");
         var contentDir = Full(result.GetValue(content)) ?? DefaultContentDir();
         if (checkDir is null && !Directory.Exists(contentDir))
             return Fail(error, $"--content: no such folder: {contentDir}");
@@ -112,6 +120,8 @@ internal static class CommandLine
             AdSeconds = result.GetValue(adSeconds),
             FixedStep = result.GetValue(fixedStep),
             Screen = screenName,
+            // A screen opened to be looked at shows that screen, not a card over it.
+            FirstSteps = !cardsClosed && (screenName is null || screenName == ScreenByName.FirstSteps),
         }, 0);
     }
 

@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     /// <summary>The one screen to start on (--screen), or null for the menu as a player starts.</summary>
     public string? Screen { get; init; }
 
+    /// <summary>Whether a mode opened for the first time shows its first-steps card (not with --no-first-steps, nor on a --screen other than the card's own).</summary>
+    public bool FirstSteps { get; init; } = true;
+
     /// <summary>The log file: --log, else game.log in the save folder.</summary>
     public string LogPath => LogFile ?? Path.Combine(SaveDir, "game.log");
 }

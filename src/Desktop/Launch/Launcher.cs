@@ -146,7 +146,7 @@ internal static class Launcher
         engine.AddService<IWindowControl>(window);
         engine.AddService<IPictureCheck>(pictures);
         engine.TextMeasure = new FontTextMeasure(fonts);
-        var content = LanternGame.Install(engine, pack, options.AdSeconds);
+        var content = LanternGame.Install(engine, pack, options.AdSeconds, options.FirstSteps);
         fonts.Register(content.RankFontEn.Name, pack.Fonts.RankEn);
         fonts.Register(content.RankFontRu.Name, pack.Fonts.RankRu);
         var notices = content.Notices;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using LanternQuiz.Desktop.Input;
+using LanternQuiz.Platform.Input;
 
 namespace LanternQuiz.Desktop.Scripting;
 
@@ -9,6 +10,7 @@ internal abstract record ScriptStep(int Line, string Text)
     public sealed record Click(int Line, string Text, string Path) : ScriptStep(Line, Text);
     public sealed record ClickText(int Line, string Text, string Shown) : ScriptStep(Line, Text);
     public sealed record Key(int Line, string Text, string Name) : ScriptStep(Line, Text);
+    public sealed record Pad(int Line, string Text, PadButtons Button) : ScriptStep(Line, Text);
     public sealed record WaitSeconds(int Line, string Text, double Seconds) : ScriptStep(Line, Text);
     public sealed record Frames(int Line, string Text, int Count) : ScriptStep(Line, Text);
     public sealed record Shot(int Line, string Text, string File) : ScriptStep(Line, Text);
@@ -24,7 +26,7 @@ internal sealed class ScriptException(int line, string text, string problem)
 
 /// <summary>
 /// Reads scripts: one command a line, "#" starts a comment. Commands: click PATH, click-text TEXT,
-/// key NAME, wait SECONDS, frames N, shot FILE, quit.
+/// key NAME, pad NAME, wait SECONDS, frames N, shot FILE, quit.
 /// </summary>
 internal static class Script
 {
@@ -60,6 +62,11 @@ internal static class Script
             case "key":
                 var key = Required("a key name");
                 return KeyNames.IsKnown(key) ? new ScriptStep.Key(number, line, key) : throw Bad($"no key named '{key}'");
+            case "pad":
+                var button = Required("a pad button's name");
+                return PadButtonNames.Find(button) is { } pad
+                    ? new ScriptStep.Pad(number, line, pad)
+                    : throw Bad($"no pad button named '{button}' ({string.Join(", ", PadButtonNames.All)})");
             case "wait":
                 return double.TryParse(Required("a number of seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
                     && double.IsFinite(s) && s >= 0
@@ -74,7 +81,7 @@ internal static class Script
             case "quit":
                 return argument.Length == 0 ? new ScriptStep.Quit(number, line) : throw Bad("quit takes nothing after it");
             default:
-                throw Bad($"unknown command '{command}' (click, click-text, key, wait, frames, shot, quit)");
+                throw Bad($"unknown command '{command}' (click, click-text, key, pad, wait, frames, shot, quit)");
         }
     }
 }

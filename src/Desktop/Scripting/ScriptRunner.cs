@@ -52,6 +52,13 @@ internal sealed class ScriptRunner
                     engine.Input.PressKey(key.Name);
                     yield return true;
                     break;
+                case ScriptStep.Pad pad:
+                    // Held for one frame and let go in the next, as a quick press of a real pad.
+                    engine.Input.Pad.Held |= pad.Button;
+                    yield return true;
+                    engine.Input.Pad.Held &= ~pad.Button;
+                    yield return true;
+                    break;
                 case ScriptStep.WaitSeconds wait:
                     var until = _host.Now + wait.Seconds;
                     while (_host.Now < until)

@@ -74,6 +74,10 @@ internal static class InterfaceTexts
         ["saveRestoredUnknownTime"] = ("an earlier time", "более раннего времени"),
         ["saveStartedFresh"] = ("Your saved progress could not be read, so the game starts fresh. The unreadable files were kept in {0}: {1}.",
             "Сохранённый прогресс не прочитался, поэтому игра начинается заново. Нечитаемые файлы сохранены в {0}: {1}."),
+
+        // First steps and motion
+        ["firstSteps"] = ("First steps", "Первые шаги"),
+        ["firstStepsHint"] = ("Press any key or click to start", "Нажми любую клавишу или щёлкни, чтобы начать"),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)

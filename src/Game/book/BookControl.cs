@@ -1,4 +1,5 @@
 using System.Numerics;
+using LanternQuiz.Platform.Input;
 using LanternQuiz.Platform.Scenes;
 
 namespace LanternQuiz.Game.GuideBook;
@@ -34,6 +35,9 @@ public sealed class BookControl : Component
         var back = isVertical
             ? input.WentDown("s") || input.WentDown("down")
             : input.WentDown("x") || input.WentDown("d") || input.WentDown("right");
+        // A gamepad's shoulder buttons turn the leaves as these keys do.
+        forward |= input.Issued(InputCommands.PageForward);
+        back |= input.Issued(InputCommands.PageBack);
         if (forward)
             GameObject.SendUpwards("TurnPage", -1);
         if (back)

@@ -38,7 +38,9 @@ public static class BookScene
         Ui.Text(root, "Title", Places.Centred(240, 50, 22), content.Text("guide", language), 30, Ui.Cream, font).Outline = true;
         var back = Ui.Panel_(root, GameScene.Name, Place.Anchored(Anchor.TopLeft, 120, 54, 16, 20), Ui.ButtonFill, 22);
         Ui.Text(back.GameObject, "Text", Places.Inset(10, 4, 10, 4), content.Text("menu", language), 26, Ui.Cream, font);
-        back.GameObject.AddComponent<MenuButton>();
+        var toMenu = back.GameObject.AddComponent<MenuButton>();
+        // Reached by the focus too (Tab, a gamepad), doing what the press does.
+        back.GameObject.AddComponent<Button>().OnPress(toMenu.OnPointerDown);
 
         SaveNoticeStrip.Build(scene, content);
         // The 3D book's renderer works in this rectangle: it stays as it is.

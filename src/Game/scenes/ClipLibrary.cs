@@ -21,6 +21,11 @@ internal static class ClipLibrary
         .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.25f, 1))
         .Track(ClipProperty.OffsetY, new Key(0, 48), new Key(0.3f, 0));
 
+    /// <summary>A screen that has left fades out over the one under it; <paramref name="gone"/> hides it at the end.</summary>
+    public static AnimationClip ScreenOut(Action gone) => new AnimationClip(ModeScreen.FadeOutClip)
+        .Track(ClipProperty.Alpha, new Key(0, 1), new Key(0.3f, 0))
+        .Event(0.3f, gone);
+
     /// <summary>A dialog grows in.</summary>
     public static AnimationClip DialogIn() => new AnimationClip("DialogIn")
         .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.2f, 1))

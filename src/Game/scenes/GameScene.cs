@@ -69,6 +69,7 @@ public static class GameScene
         var question = QuestionModeScreen.Build(root, ctx);
         var four = FourImagesModeScreen.Build(root, ctx);
         var letters = LettersModeScreen.Build(root, ctx);
+        FirstStepsCard.Build(root, content, screens, [(buttons, "buttons"), (question, "question"), (four, "fourImages"), (letters, "letters")]);
 
         // The menu's moves: the first two modes through one transition component, the other two through its twin.
         var toFirst = menu.Root.AddComponent(new menuu { backGround = menu.Background, txttt = menu.Title, canGame = buttons.GameObject, canGame2 = question.GameObject });
@@ -116,7 +117,6 @@ public static class GameScene
         // The menu's move ends as the game screen's clip starts: the screen arrives then.
         Ui.Clips(mode.GameObject, ClipLibrary.CanvasGame(mode.Arrive));
         mode.Transition = transition;
-        mode.ReducedMotion = () => mode.Engine.GetService<GameSettings>()!.ReducedMotion.Value;
         AnimPlay? press = null;
         var entry = MenuScreen.AddModeEntry(menu, name, picture, font, () =>
         {

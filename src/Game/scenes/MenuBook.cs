@@ -2,6 +2,7 @@ using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.GuideBook;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
 
@@ -14,7 +15,9 @@ internal static class MenuBook
         Ui.FlowOf(menuRoot, "book", new Place { X = 10, Y = 128, Width = 128, AutoSize = Axes.Y }, 2);
         var cover = Ui.PictureBox(menuRoot, BookScene.Name, Places.In("book", 72, 101) with { Anchor = Anchor.TopCentre },
             content.Picture(content.Pack.Settings.MenuPictures.BookCover), blocks: true);
-        cover.GameObject.AddComponent<MenuButton>();
+        var open = cover.GameObject.AddComponent<MenuButton>();
+        // Tab and a gamepad reach the book through the focus: a button that does what the press does.
+        cover.GameObject.AddComponent<Button>().OnPress(open.OnPointerDown);
         var caption = Ui.Text(menuRoot, "BookCaption", Places.In("book", 128, 24), "", 18, Ui.Cream,
             content.InterfaceFont);
         caption.Outline = true;

@@ -1,3 +1,4 @@
+using LanternQuiz.Platform.Animation;
 using LanternQuiz.Platform.Input;
 using LanternQuiz.Platform.UI;
 
@@ -5,23 +6,27 @@ namespace LanternQuiz.Game.Scenes;
 
 /// <summary>
 /// A mode's screen on the stack: it comes in from the menu by the menu's own move (or at once with
-/// reduced motion), starts a run when it arrives, and going back ends the run and leaves.
+/// reduced motion), starts a run when it arrives, and going back ends the run and leaves, fading
+/// out over the menu (or at once with reduced motion).
 /// </summary>
 internal abstract class ModeScreen : Screen
 {
+    /// <summary>The name of the clip a mode fades out by as it leaves.</summary>
+    public const string FadeOutClip = "ScreenOut";
+
     /// <summary>The menu's move to this screen; its last step calls <see cref="Arrive"/>.</summary>
     public Action? Transition { get; set; }
-
-    /// <summary>Whether screens come and go without moving (the player's setting).</summary>
-    public Func<bool> ReducedMotion { get; set; } = () => false;
 
     private bool _atOnce;
 
     protected internal override void OnEntering(Screen? last)
     {
         IsEntering = true;
-        if (_atOnce || Transition is null || ReducedMotion())
+        if (_atOnce || Transition is null || Engine.ReducedMotion)
+        {
+            StopFadingOut();
             Arrive();
+        }
         else
             Transition();
     }
@@ -46,7 +51,43 @@ internal abstract class ModeScreen : Screen
         Arrived();
     }
 
-    protected internal override void OnExiting(Screen? next) => GameObject.SetActive(false);
+    /// <summary>
+    /// Off the stack the screen is only a picture: the run has ended and the menu under it takes
+    /// every key and press from this frame on, while the picture fades out over it.
+    /// </summary>
+    protected internal override void OnExiting(Screen? next)
+    {
+        // The run's timed steps stop as the screen leaves, as they always did when it was hidden there and then.
+        foreach (var part in GameObject.SelfAndDescendants())
+            foreach (var component in part.Components)
+                component.StopAllSequences();
+        if (Engine.ReducedMotion)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        var animator = GetComponent<Animator>() ?? GameObject.AddComponent<Animator>();
+        if (!animator.Has(FadeOutClip))
+            animator.Add(ClipLibrary.ScreenOut(Gone));
+        animator.Play(FadeOutClip);
+    }
+
+    // The fade's end. A screen entered again meanwhile is on its way in by the menu's move, which
+    // shows it when it arrives (after the fade is over).
+    private void Gone()
+    {
+        GameObject.SetActive(false);
+        GameObject.Visual.Alpha = 1;
+    }
+
+    private void StopFadingOut()
+    {
+        if (GetComponent<Animator>() is { } animator && animator.IsPlaying(FadeOutClip))
+        {
+            animator.Stop();
+            GameObject.Visual.Alpha = 1;
+        }
+    }
 
     public override void OnEscape() => Leave();
 

@@ -12,9 +12,12 @@ public static class ScreenByName
 {
     public const string Book = "book";
 
+    /// <summary>The image mode with its first-steps card over it.</summary>
+    public const string FirstSteps = "first-steps";
+
     /// <summary>Every name, in the order a player meets the screens.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        ["menu", "settings", "how-to-play", "daily", "image-mode", "question-mode", "four-portraits", "spell-the-name", "lose", "win", Book];
+        ["menu", "settings", "how-to-play", "daily", FirstSteps, "image-mode", "question-mode", "four-portraits", "spell-the-name", "lose", "win", Book];
 
     /// <summary>The scene that holds the named screen: the book has its own.</summary>
     public static string SceneOf(string name) => name == Book ? BookScene.Name : GameScene.Name;
@@ -54,6 +57,10 @@ public static class ScreenByName
                     break;
                 case "daily":
                     Press(game, "Menu/Daily");
+                    break;
+                case FirstSteps:
+                    Arrive<ButtonsModeScreen>(game);
+                    game.FindChild(FirstStepsCard.Name)!.GetComponent<FirstStepsCard>()!.Show("buttons");
                     break;
                 case "image-mode":
                     Arrive<ButtonsModeScreen>(game);

@@ -10,7 +10,7 @@ namespace LanternQuiz.Game.Scenes;
 
 /// <summary>
 /// The settings a player expects, beside the game's own keys: the second sound switch, the
-/// language, full screen and reduced motion (transitions become cuts). Our own choices live in
+/// language, full screen and reduced motion (nothing moves). Our own choices live in
 /// the save file's "settings" section, so they never mix with the game's keys.
 /// </summary>
 internal static class SettingsPanel

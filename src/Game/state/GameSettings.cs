@@ -41,7 +41,10 @@ public sealed class GameSettings
             fullscreen.Value = on;
             window?.SetFullscreen(on);
         });
+        // The engine carries it out for every animation at once.
         ReducedMotion = SettingIn.Flag(section, "reducedMotion", false);
+        engine.ReducedMotion = ReducedMotion.Value;
+        ReducedMotion.Changed += () => engine.ReducedMotion = ReducedMotion.Value;
         if (window is not null && fullscreen.Value && !window.IsFullscreen)
             window.SetFullscreen(true);
     }
@@ -52,7 +55,7 @@ public sealed class GameSettings
     /// <summary>The window fills the screen.</summary>
     public Setting<bool> Fullscreen { get; }
 
-    /// <summary>Screens come and go without moving.</summary>
+    /// <summary>Nothing on screen moves: screens come and go at once, clips show still looks.</summary>
     public Setting<bool> ReducedMotion { get; }
 
     /// <summary>Every setting, in the order Settings shows them.</summary>

@@ -88,6 +88,46 @@ public sealed class AnimationClip(string name)
             visual.Tint = ColorF.Lerp(tint.From, tint.To, _tintLength <= 0 ? 1 : Math.Clamp(time / _tintLength, 0, 1));
     }
 
+    /// <summary>
+    /// The clip's one look while it runs with motion off: the alpha at its highest, so whatever it
+    /// shows is seen; the moving tracks as they stand at the last moment the alpha is at its
+    /// highest (the end, for a clip that ends fully shown or has no alpha track), so a thing that
+    /// comes, holds and goes is seen where it holds; the tint at its first colour, so a flash of
+    /// colour is seen. At its end the clip shows its end as always.
+    /// </summary>
+    internal void ApplyStill(VisualState visual)
+    {
+        var at = Length;
+        foreach (var (property, keys) in _tracks)
+            if (property == ClipProperty.Alpha)
+            {
+                at = LastAtHighest(keys) is var last && last < keys.Length - 1 ? keys[last].Time : Length;
+                break;
+            }
+        foreach (var (property, keys) in _tracks)
+        {
+            switch (property)
+            {
+                case ClipProperty.Alpha: visual.Alpha = keys[LastAtHighest(keys)].Value; break;
+                case ClipProperty.Scale: visual.Scale = Sample(keys, at); break;
+                case ClipProperty.OffsetX: visual.OffsetX = Sample(keys, at); break;
+                case ClipProperty.OffsetY: visual.OffsetY = Sample(keys, at); break;
+                case ClipProperty.Rotation: visual.Rotation = Sample(keys, at); break;
+            }
+        }
+        if (Tint is { } tint)
+            visual.Tint = tint.From;
+    }
+
+    private static int LastAtHighest(Key[] keys)
+    {
+        var best = 0;
+        for (var i = 1; i < keys.Length; i++)
+            if (keys[i].Value >= keys[best].Value)
+                best = i;
+        return best;
+    }
+
     internal void FireEvents(float from, float to)
     {
         foreach (var (time, action) in _events)

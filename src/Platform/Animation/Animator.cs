@@ -7,6 +7,10 @@ namespace LanternQuiz.Platform.Animation;
 /// playing another starts that one from its beginning. A clip that has ended holds its last
 /// values. Each clip has a playback speed (1 by default). Advanced by scaled time, or by real
 /// time for what must move while the game stands still (a pretend video over a paused game).
+/// With the engine's <see cref="Engine.ReducedMotion"/> on, nothing moves but nothing is cut
+/// short either: a clip keeps its length and fires its events on time (what waits on a clip
+/// waits as long), showing one still look until it ends and then its end; a looping clip,
+/// which has no end to wait for, stands still at once.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -16,6 +20,7 @@ public sealed class Animator : Component
     private AnimationClip? _current;
     private float _time;
     private bool _playing;
+    private bool _still;
 
     /// <summary>Advanced by real time, whatever the clock's time scale.</summary>
     public bool UnscaledTime { get; set; }
@@ -60,10 +65,21 @@ public sealed class Animator : Component
         _current = clip;
         _time = 0;
         _playing = true;
-        clip.Apply(GameObject.Visual, 0);
+        _still = MotionOff;
+        if (_still)
+        {
+            clip.ApplyStill(GameObject.Visual);
+            _playing = !clip.Loop;
+        }
+        else
+        {
+            clip.Apply(GameObject.Visual, 0);
+        }
         clip.FireEvents(-1, 0);
         MarkChanged();
     }
+
+    private bool MotionOff => GameObject.Engine?.ReducedMotion ?? false;
 
     /// <summary>A hidden object's clip ends where it stands, so showing the object again and asking
     /// for the same clip starts it over instead of "carrying on" a clip that no longer runs.</summary>
@@ -81,8 +97,18 @@ public sealed class Animator : Component
         if (!_playing || _current is null || dt <= 0)
             return false;
         var clip = _current;
+        var motionOff = MotionOff;
+        if (motionOff && clip.Loop)
+        {
+            // Motion went off while it looped.
+            clip.ApplyStill(GameObject.Visual);
+            _still = true;
+            _playing = false;
+            return true;
+        }
         var from = _time;
         _time += dt * GetSpeed(clip.Name);
+        var ended = false;
         if (_time >= clip.Length)
         {
             if (clip.Loop && clip.Length > 0)
@@ -95,10 +121,24 @@ public sealed class Animator : Component
             {
                 _time = clip.Length;
                 _playing = false;
+                ended = true;
             }
         }
-        clip.Apply(GameObject.Visual, _time);
+        var changed = true;
+        if (motionOff && !ended)
+        {
+            // The still look is put on once; until the end nothing changes to be drawn.
+            changed = !_still;
+            if (changed)
+                clip.ApplyStill(GameObject.Visual);
+            _still = true;
+        }
+        else
+        {
+            clip.Apply(GameObject.Visual, _time);
+            _still = false;
+        }
         clip.FireEvents(from, _time);
-        return true;
+        return changed;
     }
 }

@@ -13,7 +13,7 @@ namespace LanternQuiz.Platform.Hosting;
 /// labels, pictures, saved state, sounds and log lines. Starting one resets the process-wide
 /// state first, so each test starts like a fresh launch.
 /// </summary>
-public sealed class HeadlessHost
+public sealed partial class HeadlessHost
 {
     /// <summary>The fixed frame step, exact in binary floating point.</summary>
     public const float FrameStep = 1f / 64f;

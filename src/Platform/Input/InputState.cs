@@ -4,7 +4,7 @@ namespace LanternQuiz.Platform.Input;
 /// One frame's input, filled by the host before the frame runs: keys that went down (by name:
 /// "w", "up", "left", "1", "enter", "space", "tab", "escape", "backspace", "f11"…), text typed,
 /// the pointer in screen pixels (y growing upward) and on the canvas (y growing downward), and
-/// the primary button's down/up in this frame.
+/// the primary button's down/up in this frame; the gamepad in use, and the commands it gave.
 /// </summary>
 public sealed class InputState
 {
@@ -30,6 +30,12 @@ public sealed class InputState
     /// <summary>Whether the shift key is held (Shift+Tab moves focus back).</summary>
     public bool ShiftHeld { get; set; }
 
+    /// <summary>The gamepad in use: the host copies its buttons and stick in every frame.</summary>
+    public PadState Pad { get; } = new();
+
+    /// <summary>The commands given this frame (by the gamepad).</summary>
+    public InputCommands Commands { get; private set; }
+
     /// <summary>Keys that went down this frame, in order.</summary>
     public IReadOnlyList<string> KeysDown => _keysDownOrder;
 
@@ -46,6 +52,15 @@ public sealed class InputState
             _keysDownOrder.Add(name);
     }
 
+    /// <summary>Records a command for this frame.</summary>
+    public void Issue(InputCommands command) => Commands |= command;
+
+    /// <summary>Whether the command was given this frame.</summary>
+    public bool Issued(InputCommands command) => (Commands & command) != 0;
+
+    /// <summary>Marks a command as handled so later readers in this frame don't act on it again.</summary>
+    public void Consume(InputCommands command) => Commands &= ~command;
+
     /// <summary>Records a typed character.</summary>
     public void Type(char c) => _typed.Add(c);
 
@@ -56,12 +71,19 @@ public sealed class InputState
             _keysDownOrder.Remove(key);
     }
 
-    /// <summary>Clears the one-frame events; the pointer position and held state stay.</summary>
-    public void EndFrame()
+    /// <summary>Marks every key, typed character and pad command of this frame as handled (what closed something is not for what lies behind it).</summary>
+    public void ConsumeAll()
     {
+        Commands = InputCommands.None;
         _keysDown.Clear();
         _keysDownOrder.Clear();
         _typed.Clear();
+    }
+
+    /// <summary>Clears the one-frame events; the pointer position, the pad and held state stay.</summary>
+    public void EndFrame()
+    {
+        ConsumeAll();
         PrimaryDown = false;
         PrimaryUp = false;
     }

@@ -5,7 +5,8 @@ namespace LanternQuiz.Platform.Input;
 
 /// <summary>
 /// Turns the frame's pointer and focus keys into presses: hover, press-on-down handlers, clicks
-/// on release over the button that took the down, Tab/Shift+Tab focus, Enter/Space on the focus.
+/// on release over the button that took the down, Tab/Shift+Tab focus, Enter/Space on the focus,
+/// and the same focus moves and presses as commands (from a gamepad).
 /// </summary>
 internal sealed class PointerRouter(Engine engine)
 {
@@ -48,13 +49,16 @@ internal sealed class PointerRouter(Engine engine)
             input.Consume("escape");
             escape();
         }
-        // A focus that can't be pressed any more, or lies behind a layer, is let go (its ring with it).
-        if (Focused is { CanPress: false } or { GameObject.IsDestroyed: true } || (Focused is not null && !engine.TakesInput(Focused.GameObject)))
-            SetFocus(null);
+        KeepFocusReachable();
         if (input.WentDown("tab"))
         {
             MoveFocus(input.ShiftHeld ? -1 : 1);
             input.Consume("tab");
+        }
+        if (input.Issued(InputCommands.FocusNext | InputCommands.FocusPrevious))
+        {
+            MoveFocus(input.Issued(InputCommands.FocusNext) ? 1 : -1);
+            input.Consume(InputCommands.FocusNext | InputCommands.FocusPrevious);
         }
         if (Focused is not null && (input.WentDown("enter") || input.WentDown("space")))
         {
@@ -62,6 +66,39 @@ internal sealed class PointerRouter(Engine engine)
             input.Consume("space");
             Focused.Press();
         }
+        if (input.Issued(InputCommands.PressFocused))
+        {
+            input.Consume(InputCommands.PressFocused);
+            // Nothing pressed blind: with no focus the first press only shows where it is.
+            if (Focused is not null)
+                Focused.Press();
+            else
+                MoveFocus(1);
+        }
+    }
+
+    // A focus behind a layer, or whose dialog or screen went away, is let go (its ring with it). A
+    // button that went away by itself from a screen still shown (an answer hidden, a claim
+    // already taken) hands the focus on to the next one, so a pad or keyboard player keeps a place.
+    private void KeepFocusReachable()
+    {
+        if (Focused is null)
+            return;
+        if (Focused.GameObject.IsDestroyed || !engine.TakesInput(Focused.GameObject))
+            SetFocus(null);
+        else if (!Focused.CanPress)
+            SetFocus(Focused.GameObject.Parent is { ActiveInHierarchy: true } ? NextAfter(Focused) : null);
+    }
+
+    private Button? NextAfter(Button lost)
+    {
+        var order = FocusOrder(pressableOnly: false);
+        var at = order.IndexOf(lost);
+        var reachable = FocusOrder(pressableOnly: true);
+        for (var i = 1; at >= 0 && i < order.Count; i++)
+            if (order[(at + i) % order.Count] is var next && reachable.Contains(next))
+                return next;
+        return null;
     }
 
     /// <summary>The topmost active object under the point that takes pointer presses.</summary>
@@ -88,22 +125,32 @@ internal sealed class PointerRouter(Engine engine)
     /// <summary>Moves the focus along the buttons that can be pressed, in draw order.</summary>
     public void MoveFocus(int direction)
     {
-        var buttons = new List<Button>();
-        foreach (var root in engine.TopLayer is { } layer ? [layer] : engine.Roots)
-            foreach (var o in root.SelfAndDescendants())
-                if (o.GetComponent<Button>() is { CanPress: true, Focusable: true } b)
-                    buttons.Add(b);
+        var buttons = FocusOrder(pressableOnly: true);
         if (buttons.Count == 0)
         {
             SetFocus(null);
             return;
         }
-        // Only the topmost root with buttons takes the focus.
-        var topLayer = buttons.Max(b => RootOf(b.GameObject).DrawLayer);
-        buttons.RemoveAll(b => RootOf(b.GameObject).DrawLayer != topLayer);
         var index = Focused is null ? -1 : buttons.IndexOf(Focused);
         index = index < 0 ? (direction > 0 ? 0 : buttons.Count - 1) : (index + direction + buttons.Count) % buttons.Count;
         SetFocus(buttons[index]);
+    }
+
+    // The buttons the focus walks, in draw order, inside the top layer; with pressableOnly, those
+    // it may land on now: pressable, on the topmost root that has any.
+    private List<Button> FocusOrder(bool pressableOnly)
+    {
+        var buttons = new List<Button>();
+        foreach (var root in engine.TopLayer is { } layer ? [layer] : engine.Roots)
+            foreach (var o in root.SelfAndDescendants())
+                if (o.GetComponent<Button>() is { Focusable: true } b && !o.IsDestroyed && (b.CanPress || !pressableOnly))
+                    buttons.Add(b);
+        if (!pressableOnly || buttons.Count == 0)
+            return buttons;
+        // Only the topmost root with buttons takes the focus.
+        var topLayer = buttons.Max(b => RootOf(b.GameObject).DrawLayer);
+        buttons.RemoveAll(b => RootOf(b.GameObject).DrawLayer != topLayer);
+        return buttons;
     }
 
     private static GameObject RootOf(GameObject o)

@@ -15,8 +15,9 @@ namespace LanternQuiz.Platform.Scenes;
 ///
 /// The frame order:
 /// 1. clock — scaled and unscaled frame time;
-/// 2. input — the host has filled <see cref="Input"/>; pointer presses reach buttons and
-///    press handlers, Tab/Enter move and press the keyboard focus;
+/// 2. input — the host has filled <see cref="Input"/>; the gamepad's buttons and stick become
+///    commands, pointer presses reach buttons and press handlers, Tab/Enter (and the pad's
+///    commands) move and press the focus;
 /// 3. set-ups — <see cref="Component.Start"/> of every live component that has not started,
 ///    parents before children;
 /// 4. per-frame handlers — <see cref="Component.Update"/>, parents before children;
@@ -35,6 +36,7 @@ public sealed partial class Engine
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly PointerRouter _pointer;
+    private readonly PadMapper _pad;
     private List<Component> _order = [];
     private bool _orderDirty = true;
     private List<GameObject> _drawOrder = [];
@@ -51,6 +53,7 @@ public sealed partial class Engine
         Audio = new AudioSystem(audioOutput, Clock);
         Scenes = new SceneManager(this);
         _pointer = new PointerRouter(this);
+        _pad = new PadMapper(log);
     }
 
     /// <summary>The frame clock.</summary>
@@ -79,6 +82,24 @@ public sealed partial class Engine
 
     /// <summary>The main camera's position (3D scenes and objects placed at the camera).</summary>
     public Vector3F MainCameraPosition { get; set; }
+
+    /// <summary>
+    /// Nothing on screen moves (the player's choice): animation clips keep their timing but show
+    /// still looks (see <see cref="Animator"/>).
+    /// </summary>
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set
+        {
+            if (_reducedMotion == value)
+                return;
+            _reducedMotion = value;
+            MarkChanged();
+        }
+    }
+
+    private bool _reducedMotion;
 
     /// <summary>True when something shown changed since the host last drew.</summary>
     public bool NeedsRedraw { get; private set; } = true;
@@ -224,6 +245,7 @@ public sealed partial class Engine
     public void Step(float realSeconds)
     {
         Clock.Advance(realSeconds);
+        _pad.Map(Input, realSeconds);
         _pointer.Route();
         var order = LiveOrder();
         RunSetUps(order);

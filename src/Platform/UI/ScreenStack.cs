@@ -163,6 +163,8 @@ public sealed class ScreenStack : Component
             Remove(_screens[^1], followed: false);
         _screens.RemoveAt(at);
         screen.Stack = null;
+        // Off the stack it holds nothing, also while it is still in sight on its way out.
+        screen.Holds = false;
         var next = Current;
         if (!followed)
             screen.OnExiting(next);

@@ -29,8 +29,9 @@ internal sealed class PlayedGame : IDisposable
             UseShellExecute = false,
         };
         string[] log = logFile is null ? ["--verbose"] : ["--log", logFile];
+        // No first-steps cards, as with GameProcess: the scripts' clicks are for the modes.
         string[] args = ["--content", Checkout.Content, "--save-dir", saveDir, .. log,
-            "--script", script, "--seed", "7", "--ad-seconds", "0", .. extra];
+            "--script", script, "--seed", "7", "--ad-seconds", "0", "--no-first-steps", .. extra];
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = Display.Get();

@@ -28,7 +28,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script", "/no/such/script.txt", "--script")]
     [InlineData("--check-content", "/no/such/pack", "--check-content")]
     [InlineData("--bogus", "1", "--bogus")]
-    [InlineData("--screen", "Menu", "menu, settings, how-to-play, daily, image-mode, question-mode, four-portraits, spell-the-name, lose, win, book")]
+    [InlineData("--screen", "Menu", "menu, settings, how-to-play, daily, first-steps, image-mode, question-mode, four-portraits, spell-the-name, lose, win, book")]
+    [InlineData("--no-first-steps", "maybe", "'maybe'")]
+    [InlineData("--no-first-steps", "--screen=first-steps", "--no-first-steps: --screen first-steps")]
     public void BadValueIsOneLineNamingTheOptionAndExitTwo(string option, string value, string named)
     {
         var outcome = Parse(out _, out var stderr, option, value);
@@ -66,6 +68,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(Path.IsPathRooted(o.Screenshot));
     }
 
+    // The cards come as a player meets them; a script turns them off, and a screen opened to be
+    // looked at is that screen alone unless it is the card itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false, "--no-first-steps")]
+    [InlineData(false, "--screen", "image-mode")]
+    [InlineData(true, "--screen", "first-steps")]
+    [InlineData(false, "--no-first-steps", "--screen", "menu")]
+    public void FirstStepsCardsComeUnlessTurnedOffOrAnotherScreenIsOpenedToLookAt(bool cards, params string[] args)
+    {
+        var o = Parse(out _, out var stderr, args).Options;
+
+        Assert.Equal("", stderr);
+        Assert.Equal(cards, o!.FirstSteps);
+    }
+
     [Fact]
     public void HelpListsEveryOption()
     {
@@ -73,7 +91,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal((null, 0), (outcome.Options, outcome.ExitCode));
         foreach (var option in new[] { "--content", "--save-dir", "--log", "--verbose", "--seed", "--frames",
-                     "--screenshot", "--script", "--check-content", "--ad-seconds", "--fixed-step", "--screen", "spell-the-name", "--help" })
+                     "--screenshot", "--script", "--check-content", "--ad-seconds", "--fixed-step", "--screen", "spell-the-name", "--no-first-steps", "--help" })
             Assert.Contains(option, stdout);
     }
 

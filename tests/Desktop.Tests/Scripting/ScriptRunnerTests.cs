@@ -78,6 +78,20 @@ public sealed class ScriptRunnerTests
         Assert.InRange(headless.Time, 0.5, 0.5 + 2 * HeadlessHost.FrameStep);
     }
 
+    [Fact]
+    public void PadCommandsWalkTheFocusAndPressWithEachButtonLetGoAfterItsFrame()
+    {
+        var (headless, host, pressed) = Scene();
+        var runner = new ScriptRunner(host, Script.Parse("pad down\npad down\npad a\npad a\npad up\npad a\nquit", "/"));
+
+        Run(headless, runner);
+
+        // The hidden button is passed over; each press comes and goes, so the same button twice is two presses.
+        Assert.Equal(["Book", "Book", "Play"], pressed);
+        Assert.Equal(Platform.Input.PadButtons.None, headless.Engine.Input.Pad.Held);
+        Assert.True(host.Quitted);
+    }
+
     [Theory]
     [InlineData("click Menu/Nowhere", "no object shown at 'Menu/Nowhere'")]
     [InlineData("click Menu/Hidden", "no object shown at 'Menu/Hidden'")]

@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace LanternQuiz.Desktop.Tests.Support;
 
-/// <summary>The built game, run as a player would run it.</summary>
+/// <summary>
+/// The built game, run as a player would run it, but with the first-steps cards kept closed
+/// (--no-first-steps) so a script's clicks reach the modes; <see cref="WithFirstSteps"/> leaves
+/// them on.
+/// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
@@ -13,7 +17,14 @@ internal sealed class GameProcess : IDisposable
     {
     }
 
-    public GameProcess(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public GameProcess(IReadOnlyDictionary<string, string> environment, params string[] args) : this(environment, false, args)
+    {
+    }
+
+    /// <summary>The game as a player meets it, first-steps cards and all.</summary>
+    public static GameProcess WithFirstSteps(params string[] args) => new(new Dictionary<string, string>(), true, args);
+
+    private GameProcess(IReadOnlyDictionary<string, string> environment, bool firstSteps, string[] args)
     {
         var start = new ProcessStartInfo(Executable())
         {
@@ -21,6 +32,8 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        if (!firstSteps)
+            start.ArgumentList.Add("--no-first-steps");
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         if (Display.Missing is null)

@@ -17,6 +17,7 @@ public sealed class ScreenSwitchTests : IDisposable
         { "settings", "on top 'Game/Menu/Settings'" },
         { "how-to-play", "on top 'Game/Menu/Settings/HowToPlay'" },
         { "daily", "on top 'Daily'" },
+        { "first-steps", "on top 'Game/FirstSteps'" },
         { "image-mode", "on top 'Game/ModeButtons'" },
         { "question-mode", "on top 'Game/ModeQuestion'" },
         { "four-portraits", "on top 'Game/ModeFour'" },
@@ -32,8 +33,8 @@ public sealed class ScreenSwitchTests : IDisposable
     {
         var save = Path.Combine(_dir, "save");
         var shot = Path.Combine(_dir, name + ".png");
-        using var game = new GameProcess("--content", Checkout.Content, "--save-dir", save, "--screen", name,
-            "--frames", "60", "--fixed-step", "--ad-seconds", "0", "--screenshot", shot);
+        string[] args = ["--content", Checkout.Content, "--save-dir", save, "--screen", name, "--frames", "60", "--fixed-step", "--ad-seconds", "0", "--screenshot", shot];
+        using var game = name == "first-steps" ? GameProcess.WithFirstSteps(args) : new GameProcess(args);
         var (exit, stderr) = game.Finish();
 
         Assert.True(exit == 0, stderr);

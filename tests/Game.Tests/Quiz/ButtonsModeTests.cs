@@ -203,6 +203,7 @@ public sealed class ButtonsModeTests : IDisposable
         Assert.Equal(1, Host.LogCount("You Win"));
         Host.Press($"{Mode}/Win/Panel/Menu");
         Assert.True(Host.IsShown("Game/Menu"));
+        Host.RunFor(0.3); // the mode fades out over the menu
         Assert.False(Host.IsShown(Mode));
     }
 
