@@ -77,17 +77,18 @@ internal static class CommandLine
         {
             content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep, screen, noFirstSteps,
         };
+        root.Subcommands.Add(ImportCommand.Create(output, error));
+        root.SetAction(_ => 0); // playing is the root's own action, started by the caller; no subcommand is needed
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"lantern-quiz: {result.Errors[0].Message} (see --help)");
             return new Outcome(null, BadUsage);
         }
-        if (result.Action is not null)
+        if (result.Action is not null && result.Action != root.Action)
         {
-            // --help or --version: the root command itself has no action of its own.
-            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
-            return new Outcome(null, 0);
+            // --help, --version or a subcommand: the root command itself has no action of its own.
+            return new Outcome(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
         }
 
         var scriptPath = Full(result.GetValue(script));
@@ -138,7 +139,7 @@ internal static class CommandLine
     }
 
     // The pack in the working folder (running from a checkout), else the one beside the game.
-    private static string DefaultContentDir()
+    internal static string DefaultContentDir()
     {
         var here = Path.GetFullPath("content");
         if (Directory.Exists(here))

@@ -71,6 +71,33 @@ internal static class InterfaceTexts
         ["saveProblem"] = ("Progress can't be saved right now. The game keeps trying.", "Прогресс сейчас не сохраняется. Игра продолжает попытки."),
         ["saveRestored"] = ("Your last save could not be read, so your progress as saved at {0} was restored from the backup.",
             "Последнее сохранение не прочиталось, поэтому прогресс восстановлен из резервной копии от {0}."),
+        // The menu's explanations
+        ["dayN"] = ("Day {0}", "День {0}"),
+        ["levelUp"] = ("Level {0}!", "Уровень {0}!"),
+        ["levelUpBonus"] = ("+{0}", "+{0}"),
+        ["levelUpBonusNote"] = ("level bonus on every right answer that pays diamonds", "бонус уровня к каждому верному ответу с алмазами"),
+        ["levelUpStar"] = ("A new star is lit!", "Загорелась новая звезда!"),
+        ["aboutMark"] = ("?", "?"),
+        ["aboutTitle"] = ("Stars and ranks", "Звёзды и ранги"),
+        ["starsIntro"] = ("Stars light up as your level rises:", "Звёзды загораются с ростом уровня:"),
+        ["starAt"] = ("level {0}", "ур. {0}"),
+        ["starsNext"] = ("You are at level {0}. The next star lights at level {1}: {2}.",
+            "Твой уровень — {0}. Следующая звезда загорится на уровне {1}: {2}."),
+        ["starsAllLit"] = ("You are at level {0}. Every star is lit.", "Твой уровень — {0}. Горят все звёзды."),
+        ["levelsLeftOne"] = ("{0} level to go", "остался {0} уровень"),
+        ["levelsLeftFew"] = ("{0} levels to go", "осталось {0} уровня"),
+        ["levelsLeftMany"] = ("{0} levels to go", "осталось {0} уровней"),
+        ["ranksIntro"] = ("The academy's four ranks, each worn as a ring on the lantern's handle:",
+            "Четыре ранга академии — их носят кольцом на ручке фонаря:"),
+        ["rankKovanAbout"] = ("Newly sworn, wears copper; rises by the Vigil, a night alone on Vigil Rock.",
+            "Только что принёс клятву, носит медь; поднимается, выдержав Бдение — ночь в одиночку на Скале Бдения."),
+        ["rankMirethAbout"] = ("Wears silver and may cross the fog in company.", "Носит серебро и может ходить сквозь хмарь вместе с другими."),
+        ["rankTassulAbout"] = ("Wears gold, leads crossings and teaches the Kovan.", "Носит золото, водит переходы и учит Кованов."),
+        ["rankVorundAbout"] = ("Wears black iron; chosen by the Council, never more than twelve.",
+            "Носит чёрное железо; его выбирает Совет, и больше двенадцати их не бывает."),
+        ["rankLevels"] = ("levels {0}–{1}", "уровни {0}–{1}"),
+        ["rankLevelsOn"] = ("level {0} and up", "с уровня {0}"),
+        ["ranksRule"] = ("The menu lights the rank that goes with your level.", "В меню горит ранг, который соответствует твоему уровню."),
         ["saveRestoredUnknownTime"] = ("an earlier time", "более раннего времени"),
         ["saveStartedFresh"] = ("Your saved progress could not be read, so the game starts fresh. The unreadable files were kept in {0}: {1}.",
             "Сохранённый прогресс не прочитался, поэтому игра начинается заново. Нечитаемые файлы сохранены в {0}: {1}."),
@@ -87,6 +114,9 @@ internal static class InterfaceTexts
         return Defaults.TryGetValue(key, out var d) ? (language == 1 ? d.Ru : d.En) : key;
     }
 
+    /// <summary>The rank titles, lowest first.</summary>
+    public static IReadOnlyList<string> RankKeys { get; } = ["rankKovan", "rankMireth", "rankTassul", "rankVorund"];
+
     /// <summary>The rank title of a level: a new rank every ten levels.</summary>
     public static string RankKey(int level) => level switch
     {
@@ -95,4 +125,27 @@ internal static class InterfaceTexts
         < 30 => "rankTassul",
         _ => "rankVorund",
     };
+
+    /// <summary>The place of a level's rank among <see cref="RankKeys"/>.</summary>
+    public static int RankIndex(int level)
+    {
+        var key = RankKey(level);
+        for (var i = 0; i < RankKeys.Count; i++)
+            if (RankKeys[i] == key)
+                return i;
+        return 0;
+    }
+
+    /// <summary>
+    /// The key of a counted text in the form its number takes: <paramref name="stem"/> + "One",
+    /// "Few" or "Many" (Russian has all three: 1, 21 — 2, 34 — 5, 11, 12; English One and Many).
+    /// </summary>
+    public static string CountKey(string stem, int count, int language)
+    {
+        var n = Math.Abs((long)count);
+        if (language != 1)
+            return stem + (n == 1 ? "One" : "Many");
+        var (ones, tens) = (n % 10, n % 100);
+        return stem + (ones == 1 && tens != 11 ? "One" : ones is >= 2 and <= 4 && tens is < 12 or > 14 ? "Few" : "Many");
+    }
 }

@@ -31,7 +31,7 @@ internal static class ClipLibrary
         .Track(ClipProperty.Alpha, new Key(0, 0), new Key(0.2f, 1))
         .Track(ClipProperty.Scale, new Key(0, 0.85f), new Key(0.25f, 1));
 
-    /// <summary>The level number jumps when the level rises.</summary>
-    public static AnimationClip LevelPop() => new AnimationClip("LevelPop")
-        .Track(ClipProperty.Scale, new Key(0, 1), new Key(0.15f, 1.6f), new Key(0.5f, 1));
+    /// <summary>The level number jumps when the level rises, to <paramref name="peak"/> times its size.</summary>
+    public static AnimationClip LevelPop(float peak = 1.6f) => new AnimationClip("LevelPop")
+        .Track(ClipProperty.Scale, new Key(0, 1), new Key(0.15f, peak), new Key(0.5f, 1));
 }

@@ -36,7 +36,7 @@ internal static class DailyPanel
         root.DrawLayer = 10;
         root.AddComponent<Image>().Tone = Ui.Dim;
         root.AddComponent<AudioSource>();
-        var panel = Ui.Panel_(root, "Panel", Places.Centred(460, 640, 160), Ui.Panel.At(1), 28).GameObject;
+        var panel = Ui.Panel_(root, "Panel", Places.Centred(500, 640, 160), Ui.Panel.At(1), 28).GameObject;
         Ui.Clips(panel, ClipLibrary.DialogIn());
         panel.AddComponent(new PlayOnEnable("DialogIn"));
         LocalizedText.Bind(Ui.Text(panel, "Title", Places.Centred(420, 60, 18), "", 40, Ui.Lantern, font), content, "daily").Outline = true;
@@ -81,33 +81,53 @@ internal static class DailyPanel
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
     }
 
-    // Up to four a row, centred; each a picture with its amount under it and a check once taken.
+    // The days of the round: every day but the last in rows, the last one's prize set apart beside
+    // them, bigger and framed. Each cell has its day, its picture, its amount and a check once taken.
     private static Image[] PrizeCells(GameObject area, IReadOnlyList<Prize> prizes, GameContent content)
     {
-        const float gap = 12, width = 420, height = 230;
+        const float gap = 12, width = 460, height = 230, bigShare = 1.4f, frame = 4;
         var count = prizes.Count;
-        var columns = Math.Clamp(count, 1, 4);
-        var rows = (count + columns - 1) / columns;
-        var size = Math.Min(140, Math.Min((width - (columns - 1) * gap) / columns, (height - (rows - 1) * gap) / Math.Max(rows, 1)));
-        area.AddComponent(new Grid { Columns = columns, CellWidth = size, RowHeight = size, ColumnSpacing = gap, RowSpacing = gap, CentreLastRow = true, CentreDown = true });
+        var small = Math.Max(count - 1, 0);
+        var columns = Math.Clamp((small + 1) / 2, 1, 4);
+        var rows = Math.Max((small + columns - 1) / columns, 1);
+        var size = Math.Min(100, Math.Min((height - (rows - 1) * gap) / rows, (width - columns * gap - 2 * frame) / (columns + bigShare)));
+        var gridWidth = small == 0 ? 0 : columns * size + (columns - 1) * gap;
+        var bigWidth = size * bigShare;
+        var bigHeight = Math.Min(height - 2 * frame, Math.Max(rows * size + (rows - 1) * gap, bigWidth));
+        var left = (width - gridWidth - (small == 0 ? 0 : gap) - bigWidth - 2 * frame) / 2;
+        area.AddComponent(new Grid
+        {
+            Group = "days", Area = Place.Anchored(Anchor.CentreLeft, gridWidth, rows * size + (rows - 1) * gap, left),
+            Columns = columns, CellWidth = size, RowHeight = size, ColumnSpacing = gap, RowSpacing = gap, CentreLastRow = true,
+        });
         var check = content.Picture(content.Pack.Settings.MenuPictures.CheckMark);
         var cells = new Image[count];
         for (var i = 0; i < count; i++)
         {
-            var cell = Ui.Panel_(area, $"Prize{i}", Places.Box(size, size), Ui.ButtonFill, 16);
-            // Parts of the cell, as shares of it: the picture above its amount, the check over the top-right corner.
-            Ui.PictureBox(cell.GameObject, "Picture", Share(0.12f, 0.06f, 0.76f, 0.62f, size), prizes[i].Picture);
-            var amount = Ui.Text(cell.GameObject, "Amount", Place.Fill with { Y = size * 0.68f, Height = 0.3f, Margin = new Edges(4, 0, 4, 0) },
-                "+" + prizes[i].Amount.ToString(CultureInfo.InvariantCulture), size * 0.24f, Ui.Cream, content.InterfaceFont);
+            var last = i == count - 1;
+            var (w, h) = last ? (bigWidth, bigHeight) : (size, size);
+            var place = last ? Place.Anchored(Anchor.CentreLeft, w, h, left + gridWidth + (small == 0 ? 0 : gap) + frame) : Places.In("days", w, h);
+            if (last)
+                Ui.Panel_(area, "Frame", place with { X = place.X - frame, Width = w + 2 * frame, Height = h + 2 * frame }, Ui.Lantern, 20).RaycastTarget = false;
+            var cell = Ui.Panel_(area, $"Prize{i}", place, Ui.ButtonFill, 16);
+            // Parts of the cell, as shares of it: the day over the picture over the amount, the check at the top-right corner.
+            var day = Ui.Text(cell.GameObject, "Day", Share(0.08f, 0.02f, 0.6f, last ? 0.16f : 0.24f, w, h), "", h * (last ? 0.11f : 0.19f), last ? Ui.Lantern : Ui.Cream,
+                content.InterfaceFont, HAlign.Left);
+            day.MinFontSize = 9;
+            day.Outline = true;
+            LocalizedText.Bind(day, content, "dayN", i + 1);
+            Ui.PictureBox(cell.GameObject, "Picture", Share(0.08f, last ? 0.2f : 0.22f, 0.84f, last ? 0.54f : 0.5f, w, h), prizes[i].Picture);
+            var amount = Ui.Text(cell.GameObject, "Amount", Share(0.04f, last ? 0.76f : 0.68f, 0.92f, last ? 0.22f : 0.3f, w, h),
+                "+" + prizes[i].Amount.ToString(CultureInfo.InvariantCulture), Math.Min(w, h) * (last ? 0.26f : 0.24f), Ui.Cream, content.InterfaceFont);
             amount.Outline = true;
-            Ui.PictureBox(cell.GameObject, "Taken", Share(0.62f, -0.08f, 0.44f, 0.44f, size), check);
+            Ui.PictureBox(cell.GameObject, "Taken", Share(1 - 0.4f * Math.Min(w, h) / w, -0.06f, 0.44f * Math.Min(w, h) / w, 0.44f * Math.Min(w, h) / h, w, h), check);
             cells[i] = cell;
         }
         return cells;
     }
 
-    private static Place Share(float x, float y, float width, float height, float size) =>
-        new() { X = x * size, Y = y * size, Width = width, Height = height, RelativeSize = Axes.Both };
+    private static Place Share(float x, float y, float width, float height, float cellWidth, float cellHeight) =>
+        new() { X = x * cellWidth, Y = y * cellHeight, Width = width, Height = height, RelativeSize = Axes.Both };
 
     /// <summary>The panel while it is open: texts in the current language, the countdown and the claim.</summary>
     private sealed class PanelView(Parts parts, TimedRewards rewards, GameContent content) : Component

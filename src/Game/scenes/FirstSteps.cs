@@ -102,10 +102,10 @@ internal sealed class FirstStepsCard : Screen, IPointerDownHandler
 
     public override void OnEscape() => Close();
 
-    // The key that closes the card is not for the mode under it.
+    // The key (or pad button) that closes the card is not for the mode under it.
     protected internal override void OnKeys(InputState input)
     {
-        if (input.KeysDown.Count == 0 && input.Typed.Count == 0)
+        if (input.KeysDown.Count == 0 && input.Typed.Count == 0 && input.Commands == InputCommands.None)
             return;
         input.ConsumeAll();
         Close();

@@ -48,6 +48,8 @@ public static class GameScene
         MenuBook.Add(menu.Root, content);
         MenuXpBar.Add(menu.Root, content);
         var daily = DailyPanel.Build(scene, menu, content);
+        StarsPanel.Build(scene, menu, content);
+        LevelUpBanner.Build(scene, content);
         root.AddComponent(new Zarmo { AppKey_New = content.Pack.Settings.AdAppKey });
         AddMusic(scene, content);
 
@@ -124,7 +126,7 @@ public static class GameScene
             time.TimeSet(1);
             screens.Push(mode);
         });
-        press = entry.Root.FindChild(name)!.GetComponent<AnimPlay>();
+        press = entry.Root.GetComponent<AnimPlay>();
         return entry;
     }
 

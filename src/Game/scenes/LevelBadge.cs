@@ -32,10 +32,12 @@ internal sealed class LevelBadge : Component
         Ui.Panel_(bar, "Track", Place.Fill, Ui.ButtonFill, height / 2).RaycastTarget = false;
         var fill = Ui.Panel_(bar, "Fill", Place.Fill with { Width = 0 }, Ui.Lantern, height / 2);
         fill.RaycastTarget = false;
-        // The number stands a little taller than the bar, centred on it.
-        var label = Ui.Text(node, "Level", Place.Anchored(Anchor.CentreLeft, labelWidth - 8, height + 14), "", 20, Ui.Cream, content.InterfaceFont, HAlign.Left);
+        // The number stands a little taller than the bar, centred on it. Its box is as wide as its
+        // text, so the jump grows about the text and stays inside the screen's edge.
+        var label = Ui.Text(node, "Level", new Place { Anchor = Anchor.CentreLeft, Height = height + 14, AutoSize = Axes.X }, "", 20, Ui.Cream,
+            content.InterfaceFont, HAlign.Left);
         label.Outline = true;
-        Ui.Clips(label.GameObject, ClipLibrary.LevelPop());
+        Ui.Clips(label.GameObject, ClipLibrary.LevelPop(1.3f));
         node.AddComponent(new LevelBadge { _fill = fill, _label = label, _content = content });
     }
 
@@ -61,7 +63,7 @@ internal sealed class LevelBadge : Component
         var language = Engine.Language();
         if (level == _shownLevel && xp == _shownXp && language == _shownLanguage)
             return;
-        if (_shownLevel >= 0 && level > _shownLevel)
+        if (_shownLevel >= 0 && level > _shownLevel && Engine.GetService<GameSettings>()?.ReducedMotion.Value != true)
             _label.GameObject.GetComponent<Animator>()?.Play("LevelPop");
         _shownLevel = level;
         _shownXp = xp;

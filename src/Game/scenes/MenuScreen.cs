@@ -67,10 +67,15 @@ internal static class MenuScreen
         title.Outline = true;
         LocalizedText.Bind(title, content, "title");
         var modes = Ui.Node(root, "Modes", Places.Band(446, 500));
-        modes.AddComponent(new Grid { Area = Places.Band(0, 494, 30), Columns = 2, CellWidth = 230, RowHeight = 244, ColumnSpacing = 20, RowSpacing = 6, HiddenKeepCells = true });
+        modes.AddComponent(new Grid
+        {
+            Area = Places.Band(0, 494, 12), Columns = 2, CellWidth = Card.Width, RowHeight = Card.Height, ColumnSpacing = 14, RowSpacing = 24,
+            HiddenKeepCells = true, CentreDown = true,
+        });
 
         var language = root.AddComponent(new LanguageSystem
         {
+            PackTexts = content.Pack.Texts,
             ranEngf = content.RankFontEn,
             ranRusF = content.RankFontRu,
             ImEng = content.Picture(pics.ImageModeEn),
@@ -83,7 +88,7 @@ internal static class MenuScreen
             RankJ = ranks.Titles[2],
             RankH = ranks.Titles[3],
         });
-        LanguageButtons(root, content, language);
+        MenuLanguage.Add(root, content, language);
         root.AddComponent(new View { Background = background.GameObject, Title = title.GameObject });
         return new Parts(root, background.GameObject, title.GameObject, modes, globe, level, stars, diamonds, language);
     }
@@ -129,30 +134,52 @@ internal static class MenuScreen
         sounds.ShowState();
     }
 
-    /// <summary>The "free diamonds" button: a rewarded video for the pack's number of diamonds.</summary>
+    /// <summary>
+    /// The "free diamonds" button: a rewarded video for the pack's number of diamonds. The video
+    /// mark says what it takes, the diamond after the amount what it gives.
+    /// </summary>
     public static void AddFreeDiamonds(Parts menu, GameContent content, RewardCoordinator rewards)
     {
+        const float icon = 26;
         var amount = content.Pack.Settings.FreeDiamonds;
         Ads.CoinsByAds action = null!;
-        var button = Ui.TextButton(menu.Root, "FreeDiamonds", Place.Anchored(Anchor.TopRight, 136, 46, -12, 72), "", content.InterfaceFont,
-            () => rewards.Request(action), size: 22, fill: Ui.Gold);
-        LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "freeDiamonds", amount);
+        var button = Ui.TextButton(menu.Root, "FreeDiamonds", Place.Anchored(Anchor.TopRight, 168, 56, -10, 68), "", content.InterfaceFont,
+            () => rewards.Request(action), size: 21, fill: Ui.Gold);
+        var caption = LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "freeDiamonds", amount);
+        VideoMark.Add(button, content, 28);
+        caption.GameObject.Place = caption.GameObject.Place! with { Margin = caption.GameObject.Place!.Margin with { Right = icon + 2 } };
+        Ui.PictureBox(button.GameObject, "Diamond", Place.Anchored(Anchor.CentreRight, icon, icon), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
         action = button.GameObject.AddComponent(new Ads.CoinsByAds { Valuee = amount });
     }
 
+    /// <summary>The mode cards' size: the proportions of their art (480×270).</summary>
+    private static class Card
+    {
+        public const float Width = 250;
+        public const float Height = Width * 270 / 480;
+
+        // The art keeps its bottom 64 of 270 for the caption, inside a frame about 10 of 480 wide.
+        public const float Band = 64f / 270;
+        public const float Frame = Width * 12 / 480;
+    }
+
     /// <summary>
-    /// Adds a mode entry to the 2×2 grid under its own root (the root the mode flags show or
-    /// hide): a picture button with a caption under it. A hidden entry keeps its cell.
+    /// Adds a mode card to the 2×2 grid under its own root (the root the mode flags show or hide):
+    /// a picture button with its caption on the band the art leaves for it. A hidden card keeps its cell.
     /// </summary>
     public static (GameObject Root, Image Picture, Label Caption) AddModeEntry(Parts menu, string name, Picture? picture,
         FontRef font, Action onPress)
     {
-        var entry = Ui.Stack(menu.ModeEntries, "Entry" + name, Place.Fill, 2);
-        var button = Ui.PictureButton(entry, name, Places.Box(230, 200), picture, onPress);
-        Ui.Clips(button.GameObject, new AnimationClip("Press").Track(ClipProperty.Scale, new Key(0, 1), new Key(0.08f, 0.93f), new Key(0.25f, 1)));
-        button.GameObject.AddComponent(new AnimPlay { clip = new AnimationClip("Press") });
-        var caption = Ui.Text(entry, name + "Caption", Places.Box(230, 36), "", 24, Ui.Cream, font);
+        var entry = Ui.Node(menu.ModeEntries, "Entry" + name, Place.Fill);
+        // The whole card gives at a press, its caption with it.
+        Ui.Clips(entry, new AnimationClip("Press").Track(ClipProperty.Scale, new Key(0, 1), new Key(0.08f, 0.93f), new Key(0.25f, 1)));
+        entry.AddComponent(new AnimPlay { clip = new AnimationClip("Press") });
+        var button = Ui.PictureButton(entry, name, Place.Fill, picture, onPress);
+        var caption = Ui.Text(entry, name + "Caption",
+            new Place { Anchor = Anchor.BottomLeft, Width = 1, Height = Card.Band, RelativeSize = Axes.Both, Margin = new Edges(Card.Frame, 2, Card.Frame, Card.Frame * 0.6f) },
+            "", 23, Ui.Cream, font);
         caption.Outline = true;
+        caption.MinFontSize = 14;
         return (entry, button.GameObject.GetComponent<Image>()!, caption);
     }
 
@@ -170,22 +197,6 @@ internal static class MenuScreen
         }
         root.AddComponent(new RankHighlight(titles));
         return new Ranks(heading, titles);
-    }
-
-    private static void LanguageButtons(GameObject root, GameContent content, LanguageSystem language)
-    {
-        var pics = content.Pack.Settings.MenuPictures;
-        // The chosen language's marker: a lantern-coloured ring behind its flag.
-        // Two flags after the sound switch, each with its ring 4 wider all round; only one ring shows.
-        const float flagW = 48, flagH = 40, ring = 4, gap = 12, left = 134, top = 18;
-        Ui.FlowOf(root, "flags", Place.At(left, top, 2 * flagW + gap, flagH), gap, FlowDirection.Across);
-        var eng = Ui.Panel_(root, "MarkerEn", Place.At(left - ring, top - ring, flagW + 2 * ring, flagH + 2 * ring), Ui.Lantern, 12);
-        var rus = Ui.Panel_(root, "MarkerRu", Place.At(left + flagW + gap - ring, top - ring, flagW + 2 * ring, flagH + 2 * ring), Ui.Lantern, 12);
-        eng.RaycastTarget = rus.RaycastTarget = false;
-        Ui.PictureButton(root, "English", Places.In("flags", flagW, flagH), content.Picture(pics.LanguageEn), language.valueEng);
-        Ui.PictureButton(root, "Russian", Places.In("flags", flagW, flagH), content.Picture(pics.LanguageRu), language.valueRus);
-        language.LanEng = eng;
-        language.LanRus = rus;
     }
 
     /// <summary>Lights the rank title of the player's level and makes the level number jump when it rises.</summary>
@@ -208,7 +219,7 @@ internal static class MenuScreen
             if (_level >= 0 && LevelSystemss.level > _level)
                 GameObject.FindChild("LevelNumber")?.GetComponent<Animator>()?.Play("LevelPop");
             _level = LevelSystemss.level;
-            var current = Math.Clamp(_level / 10, 0, titles.Length - 1);
+            var current = InterfaceTexts.RankIndex(_level);
             for (var i = 0; i < titles.Length; i++)
                 titles[i].Tone = i == current ? Ui.Lantern : Ui.Muted;
         }

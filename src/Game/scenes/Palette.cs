@@ -22,6 +22,7 @@ internal static class Palette
         [Ui.Taken.Role] = ColorF.FromHex("#141d3a"),
         [Ui.Track.Role] = ColorF.FromHex("#0b1128e6"),
         [Ui.Glow.Role] = new ColorF(1, 0.85f, 0.55f, 0.35f),
+        [Ui.Faint.Role] = new ColorF(1, 1, 1, 0.45f),
         [Ui.Paper.Role] = ColorF.FromHex("#f4e8cc"),
         [Ui.Ink.Role] = ColorF.FromHex("#2b2233"),
         [Ui.Faded.Role] = ColorF.FromHex("#7a6a5c"),

@@ -23,6 +23,9 @@ internal static class Ui
     public static readonly Tone Track = new("track");
     public static readonly Tone Glow = new("glow");
 
+    /// <summary>A picture drawn faded: the choice not taken.</summary>
+    public static readonly Tone Faint = new("faint");
+
     // The guide book's own.
     public static readonly Tone Paper = new("paper");
     public static readonly Tone Ink = new("ink");

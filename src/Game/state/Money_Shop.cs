@@ -29,11 +29,14 @@ public sealed class Money_Shop : Component
     {
         Diamonds = Prefs.GetInt(Keys.Diamonds);
         var before = Diamonds;
-        Diamonds = Saturating.Add(Diamonds, (long)val + Prefs.GetInt(Keys.Level));
+        Diamonds = Saturating.Add(Diamonds, (long)val + LevelBonus());
         Prefs.SetInt(Keys.Diamonds, Diamonds);
         Ledger((long)Diamonds - before);
         ShowBalance();
     }
+
+    /// <summary>What a quiz reward pays on top of its value: the player's level, as stored now.</summary>
+    public static int LevelBonus() => Prefs.GetInt(Keys.Level);
 
     /// <summary>Adds <paramref name="val"/> with no bonus; a negative value spends.</summary>
     public static void DiamondsTimedReward(int val)

@@ -68,12 +68,20 @@ internal sealed class PointerRouter(Engine engine)
         }
         if (input.Issued(InputCommands.PressFocused))
         {
-            input.Consume(InputCommands.PressFocused);
-            // Nothing pressed blind: with no focus the first press only shows where it is.
+            // Nothing pressed blind: with no focus the first press only shows where it is. With
+            // nothing there to focus, the press is left to the screen on top (a card that any
+            // button closes).
             if (Focused is not null)
+            {
+                input.Consume(InputCommands.PressFocused);
                 Focused.Press();
+            }
             else
+            {
                 MoveFocus(1);
+                if (Focused is not null)
+                    input.Consume(InputCommands.PressFocused);
+            }
         }
     }
 

@@ -66,6 +66,32 @@ internal sealed class GameProcess : IDisposable
         _process.Dispose();
     }
 
+    /// <summary>
+    /// A command that is not a game, such as import, run to its end from the checkout, where it
+    /// finds the default pack as it does when run from one.
+    /// </summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Executable())
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Checkout.Root,
+        };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill();
+            throw new TimeoutException("The command did not finish within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
     // The executable built beside these tests, in the same configuration.
     public static string Executable()
     {

@@ -17,6 +17,7 @@ public sealed class ScreenSwitchTests : IDisposable
         { "settings", "on top 'Game/Menu/Settings'" },
         { "how-to-play", "on top 'Game/Menu/Settings/HowToPlay'" },
         { "daily", "on top 'Daily'" },
+        { "stars", "on top 'AboutStars'" },
         { "first-steps", "on top 'Game/FirstSteps'" },
         { "image-mode", "on top 'Game/ModeButtons'" },
         { "question-mode", "on top 'Game/ModeQuestion'" },

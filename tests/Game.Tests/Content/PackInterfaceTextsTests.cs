@@ -51,8 +51,10 @@ public sealed class PackInterfaceTextsTests
         Assert.Equal("Рекорд:", russian["Max"]);
         Assert.Equal("Игра\nокончена", russian["Lose"]);
         Assert.Equal("Ещё раз", russian["Again"]);
-        Assert.Equal(("Вопросы", "Ранг", "Кован", "Продолжить"), (russian["QuestionMode"], russian["Rank"], russian["RankG"], russian["Continue"]));
-        Assert.Equal("Image Mode", Captions(DefaultPack().Texts, 0)["ImageMode"]);
+        Assert.Equal("Ответь на вопрос", russian["QuestionMode"]);
+        Assert.Equal(("Ранг", "Кован", "Продолжить"), (russian["Rank"], russian["RankG"], russian["Continue"]));
+        var english = Captions(DefaultPack().Texts, 0);
+        Assert.Equal(("Name the Portrait", "Answer the Question"), (english["ImageMode"], english["QuestionMode"]));
     }
 
     [Fact]

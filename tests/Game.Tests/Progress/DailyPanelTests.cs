@@ -121,6 +121,41 @@ public sealed class DailyPanelTests : IDisposable
         Assert.True(Host.IsShown("Game/Menu"));
     }
 
+    [Fact]
+    public void TheTrackNumbersItsDaysAndSetsTheLastDaysPrizeApart()
+    {
+        using var game = new GameFixture(p => p.Edit(pack =>
+        {
+            var prizes = new System.Text.Json.Nodes.JsonArray();
+            for (var day = 1; day <= 7; day++)
+                prizes.Add(new System.Text.Json.Nodes.JsonObject { ["unit"] = "Diamonds", ["amount"] = day * 10, ["picture"] = day == 7 ? "AREN" : "ui" });
+            pack["settings"]!["daily"]!["prizes"] = prizes;
+        }));
+        var host = game.Host;
+        Open(host);
+        host.Engine.ResolveLayout();
+        string Day(int i) => host.Label($"Daily/Panel/Prizes/Prize{i}/Day").Text;
+        Assert.Equal(Enumerable.Range(1, 7).Select(d => $"Day {d}"), Enumerable.Range(0, 7).Select(Day));
+        Assert.Equal("AREN", host.Image("Daily/Panel/Prizes/Prize6/Picture").AssetName);
+
+        var last = host.Object("Daily/Panel/Prizes/Prize6").CanvasRect;
+        var frame = host.Object("Daily/Panel/Prizes/Frame").CanvasRect;
+        var panel = host.Object("Daily/Panel/Prizes").CanvasRect;
+        Assert.All(Enumerable.Range(0, 6), i =>
+        {
+            var cell = host.Object($"Daily/Panel/Prizes/Prize{i}").CanvasRect;
+            Assert.True(cell.Width < last.Width && cell.Height < last.Height, $"day {i + 1} at {cell}, the last at {last}");
+            Assert.True(cell.Right <= last.X || cell.Bottom <= last.Y, $"day {i + 1} at {cell} overlaps the last at {last}");
+        });
+        Assert.True(frame.X < last.X && frame.Right > last.Right && frame.Y < last.Y && frame.Bottom > last.Bottom, $"the frame {frame} round {last}");
+        Assert.True(panel.X <= frame.X && frame.Right <= panel.Right, $"the frame {frame} outside the track {panel}");
+
+        host.Press("Daily/Panel/Close");
+        host.Press("Game/Menu/Russian");
+        Open(host);
+        Assert.Equal("День 7", Day(6));
+    }
+
     public void Dispose()
     {
         _restarted?.Dispose();

@@ -80,6 +80,8 @@ public sealed class FirstStepsTests : IDisposable
     [InlineData("ButtonsMode", "Game/ModeButtons", "click")]
     [InlineData("LettersMode", "Game/Mode Letters", "type")]
     [InlineData("LettersMode", "Game/Mode Letters", "click")]
+    [InlineData("ButtonsMode", "Game/ModeButtons", "pad a")]
+    [InlineData("LettersMode", "Game/Mode Letters", "pad a")]
     public void TheCardHoldsTheInputAndWhatClosesItDoesNothingBehindIt(string entry, string mode, string how)
     {
         _game.OpenMode(entry);
@@ -96,6 +98,9 @@ public sealed class FirstStepsTests : IDisposable
                 break;
             case "type":
                 Host.Type(Host.Label($"{mode}/Tile0/Letter").Text[0]);
+                break;
+            case "pad a":
+                Host.Replay("plug Test Pad\n1\n1 a\n1");
                 break;
             default:
                 var r = Host.Object(answer).CanvasRect;

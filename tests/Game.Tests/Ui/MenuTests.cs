@@ -7,7 +7,12 @@ namespace LanternQuiz.Game.Tests.Ui;
 
 public sealed class MenuTests : IDisposable
 {
-    private GameFixture _game = new(p => p.Replace("\"question\": false", "\"question\": true"));
+    // A pack that changes none of the language table's captions, so the table's own are what shows.
+    private GameFixture _game = new(p =>
+    {
+        p.Replace("\"question\": false", "\"question\": true");
+        p.Edit(pack => pack["texts"] = new JsonObject());
+    });
 
     private Platform.Hosting.HeadlessHost Host => _game.Host;
 
@@ -65,6 +70,77 @@ public sealed class MenuTests : IDisposable
         Assert.Equal("rank-ru", Host.Label("Game/Menu/Rank1").Font.Name);
         Assert.Equal("rank-ru", Host.Label("Game/Menu/Rank").Font.Name);
         Assert.Equal("interface", Host.Label("Game/Menu/Title").Font.Name); // no other label changes font
+    }
+
+    [Fact]
+    public void ThePacksTextsTakeThePlaceOfTheTablesCaptionsOnTheMenu()
+    {
+        static JsonObject Local(string en, string ru) => new() { ["en"] = en, ["ru"] = ru };
+        using var game = new GameFixture(p => p.Edit(pack => pack["texts"] = new JsonObject
+        {
+            ["buttonsMode"] = Local("Name the Portrait", "Угадай по портрету"),
+            ["questionMode"] = Local("Answer the Question", "Ответь на вопрос"),
+            ["rankKovan"] = Local("Copper", "Медь"),
+        }));
+        var host = game.Host;
+        (string, string, string, string) Shown() => (
+            host.Label("Game/Menu/Modes/EntryButtonsMode/ButtonsModeCaption").Text,
+            host.Label("Game/Menu/Modes/EntryQuestionMode/QuestionModeCaption").Text,
+            host.Label("Game/Menu/Rank1").Text,
+            host.Label("Game/Menu/Rank2").Text);
+
+        Assert.Equal(("Name the Portrait", "Answer the Question", "Copper", "Mireth"), Shown());
+        host.Press("Game/Menu/Russian");
+        Assert.Equal(("Угадай по портрету", "Ответь на вопрос", "Медь", "Мирет"), Shown());
+    }
+
+    // The card art is 480×270 and keeps its bottom band (206 to 270) for the caption.
+    [Theory]
+    [InlineData("ButtonsMode")]
+    [InlineData("QuestionMode")]
+    [InlineData("FourImagesMode")]
+    [InlineData("LettersMode")]
+    public void EachModeCardShowsOneCaptionOnTheBandItsArtKeepsForIt(string mode)
+    {
+        Host.Engine.ResolveLayout();
+        var entry = Host.Object($"Game/Menu/Modes/Entry{mode}");
+        var card = Host.Object($"Game/Menu/Modes/Entry{mode}/{mode}").CanvasRect;
+        var caption = Host.Object($"Game/Menu/Modes/Entry{mode}/{mode}Caption").CanvasRect;
+
+        Assert.Equal(480.0 / 270, card.Width / card.Height, 3);
+        Assert.InRange(caption.Y, card.Y + card.Height * 206 / 270, card.Bottom);
+        Assert.InRange(caption.Bottom, caption.Y + 20, card.Bottom);
+        Assert.InRange(caption.X, card.X, card.Right);
+        Assert.InRange(caption.Right, card.X, card.Right);
+        var texts = entry.SelfAndDescendants().Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Platform.UI.Label>()).Where(l => l is { Enabled: true, Text.Length: > 0 });
+        Assert.Single(texts);
+    }
+
+    [Fact]
+    public void TheChosenLanguageWearsTheRingAndTheCheckAndTheOtherFlagFades()
+    {
+        void AssertChosen(string chosen, string other, string chosenFlag, string otherFlag)
+        {
+            Assert.True(Host.IsShown($"Game/Menu/Ring{chosen}"));
+            Assert.True(Host.IsShown($"Game/Menu/Marker{chosen}"));
+            Assert.False(Host.IsShown($"Game/Menu/Ring{other}"));
+            Assert.False(Host.IsShown($"Game/Menu/Marker{other}"));
+            Assert.Equal(1f, Host.Image($"Game/Menu/{chosenFlag}").Tint.A);
+            Assert.InRange(Host.Image($"Game/Menu/{otherFlag}").Tint.A, 0.2f, 0.6f);
+        }
+
+        AssertChosen("En", "Ru", "English", "Russian");
+        Host.Press("Game/Menu/Russian");
+        AssertChosen("Ru", "En", "Russian", "English");
+        Host.Press("Game/Menu/English"); // a faded flag still takes a press
+        AssertChosen("En", "Ru", "English", "Russian");
+
+        using var again = _game.Restart();
+        again.Host.Press("Game/Menu/Russian");
+        using var third = again.Restart();
+        Assert.True(third.Host.IsShown("Game/Menu/RingRu"));
+        Assert.InRange(third.Host.Image("Game/Menu/English").Tint.A, 0.2f, 0.6f);
     }
 
     [Fact]

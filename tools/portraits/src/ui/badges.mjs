@@ -113,6 +113,34 @@ function prizeGems() {
     return svgDocument(256, 256, defs.toString(), body);
 }
 
+// The last day's prize: an open chest brimming with gems, so the end of the round looks like one.
+function prizeChest() {
+    const defs = new Defs();
+    const rng = seededRandom('prize-chest');
+    const halo = defs.radial([[0, '#fff0b0', 0.6], [1, '#fff0b0', 0]]);
+    const wood = defs.linear([[0, '#a0602a'], [1, '#5a2e12']]);
+    const lid = defs.linear([[0, '#8a4e20'], [1, '#4a2410']]);
+    const trim = defs.linear([[0, '#fff0b8'], [0.5, GOLD], [1, '#8a5a14']]);
+    let body = `<circle cx="128" cy="128" r="124" fill="url(#${halo})"/>`;
+    body += `<ellipse cx="128" cy="230" rx="108" ry="16" fill="#000" opacity="0.3"/>`;
+    // The lid, thrown back behind the gems.
+    body += `<path d="M40 118 L52 54 Q128 30 204 54 L216 118 Z" fill="url(#${lid})" stroke="#2a1408" stroke-width="4" stroke-linejoin="round"/>`;
+    body += `<path d="M52 54 Q128 30 204 54" fill="none" stroke="url(#${trim})" stroke-width="8"/>`;
+    body += `<path d="M128 38 L128 116" stroke="url(#${trim})" stroke-width="10"/>`;
+    // The heap, above the rim.
+    const colours = ['#3cc8f0', '#f06aa8', '#5ae0c8', '#7a8af8', '#a0f0ff', '#f0c040'];
+    const heap = [[70, 124, 46], [104, 112, 52], [140, 108, 54], [178, 122, 46], [88, 96, 40], [124, 88, 46], [162, 94, 40], [148, 128, 42], [110, 134, 40]];
+    heap.forEach(([x, y, w], i) => { body += gem(x, y, w, colours[i % colours.length], { rotate: rng.range(-18, 18) }); });
+    // The chest's front, with its bands and lock.
+    body += `<path d="M34 132 L222 132 L212 222 L44 222 Z" fill="url(#${wood})" stroke="#2a1408" stroke-width="4" stroke-linejoin="round"/>`;
+    body += `<path d="M34 132 L222 132" stroke="url(#${trim})" stroke-width="10" stroke-linecap="round"/>`;
+    body += `<path d="M70 134 L74 220 M186 134 L182 220" stroke="url(#${trim})" stroke-width="9"/>`;
+    body += `<rect x="112" y="148" width="32" height="38" rx="6" fill="url(#${trim})" stroke="#5a3410" stroke-width="3"/>`;
+    body += `<circle cx="128" cy="163" r="5" fill="#3a200c"/><path d="M128 166 L128 177" stroke="#3a200c" stroke-width="4" stroke-linecap="round"/>`;
+    body += sparkle(46, 70, 14) + sparkle(214, 84, 11) + sparkle(190, 40, 8, '#fff6c0') + sparkle(100, 56, 9, '#ffffff', 0.8);
+    return svgDocument(256, 256, defs.toString(), body);
+}
+
 function icon() {
     const defs = new Defs();
     const s = 256;
@@ -143,6 +171,7 @@ export function badgePictures() {
         { name: 'diamond', width: 128, svg: diamond() },
         { name: 'video-mark', width: 128, svg: videoMark() },
         { name: 'prize-gems', width: 256, svg: prizeGems() },
+        { name: 'prize-chest', width: 256, svg: prizeChest() },
         { name: 'icon', width: 256, svg: icon() },
     ];
 }
