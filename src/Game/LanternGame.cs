@@ -1,6 +1,8 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
 using LanternQuiz.Game.Scenes;
+using LanternQuiz.Game.Shelf;
+using LanternQuiz.Game.Ui;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Ads;
 using LanternQuiz.Platform.Scenes;
@@ -18,24 +20,47 @@ public static class LanternGame
     /// the pack's timings (<paramref name="adSeconds"/> overrides them all). Without
     /// <paramref name="firstSteps"/> no mode shows its first-steps card (scripts, tests).
     /// </summary>
-    public static GameContent Install(Engine engine, Pack pack, double? adSeconds = null, bool firstSteps = true)
+    public static GameContent Install(Engine engine, Pack pack, double? adSeconds = null, bool firstSteps = true, PackShelf? shelf = null)
     {
         Prefs.Store = engine.SavedState;
         engine.Theme.Use(Scenes.Palette.Standard);
-        var content = new GameContent(pack);
+        shelf ??= new PackShelf(engine, pack.Root, packsFolder: null, pack.Root);
+        engine.AddService(shelf);
+        (engine.SavedState as PackSavedState)?.Use(shelf.PlayingId);
         if (engine.GetService<IAdSdk>() is null)
         {
             var t = pack.Settings.AdSeconds;
             var ads = new SimulatedAds(engine, adSeconds is { } s ? AdTimings.All(s) : new AdTimings(t.Load, t.Video, t.NoVideo));
-            ConfigurePretendVideos(ads, content, engine);
+            engine.AddService(new PretendVideos(ads));
             engine.AddService<IAdSdk>(ads);
         }
         engine.AddService(new GameSettings(engine));
         engine.AddService(new FirstSteps(engine.SavedState, firstSteps));
+        engine.AddService(new Progress.PlayRecord(engine));
+        return UseContent(engine, pack);
+    }
+
+    /// <summary>
+    /// Makes a pack the game's content: the scenes are built on it from now on, and the game scene
+    /// is loaded again at the end of this frame when one is running (the music of the last pack goes with it).
+    /// </summary>
+    internal static GameContent UseContent(Engine engine, Pack pack)
+    {
+        var content = new GameContent(pack);
+        if (engine.GetService<PretendVideos>() is { } pretend)
+            ConfigurePretendVideos(pretend.Ads, content, engine);
         engine.Scenes.Register(GameScene.Name, scene => GameScene.Build(scene, content));
         engine.Scenes.Register(BookScene.Name, scene => BookScene.Build(scene, content));
+        if (engine.Scenes.Current is null)
+            return content;
+        foreach (var root in engine.Roots.Where(r => r.GetComponent<Music>() is not null).ToList())
+            engine.Destroy(root);
+        engine.Scenes.Load(GameScene.Name);
         return content;
     }
+
+    // The pretend videos this game made, which tell of the pack in play.
+    private sealed record PretendVideos(SimulatedAds Ads);
 
     /// <summary>
     /// The pictures the first screen (the menu) shows, for a host to decode while its window opens:

@@ -89,6 +89,16 @@ public sealed class FixturePack : IDisposable
 
         It stands on the highest island.
 
+        Its tower has a lamp at the top that has burned since the academy was founded, and every
+        student climbs the stairs to light a lantern from it on the first night of the year.
+
+        The halls stand around the tower in a ring, one for each guild, joined by covered walks
+        that keep the rain off the lanterns. The kitchens, the library and the long dormitories
+        lie below them, cut into the rock of the hill, warm in winter and cool in summer.
+
+        From the top of the tower a student can see every island of the chain on a clear day, and
+        the grey water between them, and the boats that cross it from harbour to harbour.
+
         ## The Sea
         Storms come in spring.
         """;
@@ -165,6 +175,18 @@ public sealed class FixturePack : IDisposable
     }
 
     public void Delete(string relative) => File.Delete(PathOf(relative));
+
+    /// <summary>Copies the pack, as saved, into a new folder <paramref name="dir"/> (a pack installed on the shelf); returns it.</summary>
+    public string CopyTo(string dir)
+    {
+        foreach (var file in Directory.EnumerateFiles(Dir, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(dir, Path.GetRelativePath(Dir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return dir;
+    }
 
     public void Link(string relative, string target)
     {

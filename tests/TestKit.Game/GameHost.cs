@@ -11,7 +11,8 @@ public static class GameHost
     public static HeadlessHost Start(ISavedState? state = null, int seed = 7)
     {
         state ??= new MemoryState();
-        var host = new HeadlessHost(state, seed, GameStatics.Reset);
+        // As the window does: the pack in play sees its own progress through the view.
+        var host = new HeadlessHost(new PackSavedState(state), seed, GameStatics.Reset);
         Prefs.Store = state;
         return host;
     }

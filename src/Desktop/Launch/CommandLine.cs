@@ -110,6 +110,7 @@ internal static class CommandLine
         return new Outcome(new LaunchOptions
         {
             ContentDir = contentDir,
+            ContentGiven = result.GetValue(content) is not null,
             SaveDir = Full(result.GetValue(saveDir)) ?? DefaultSaveDir(environment),
             LogFile = Full(result.GetValue(log)),
             Verbose = result.GetValue(verbose),

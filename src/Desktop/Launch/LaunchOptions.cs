@@ -4,6 +4,9 @@ namespace LanternQuiz.Desktop.Launch;
 internal sealed record LaunchOptions
 {
     public required string ContentDir { get; init; }
+
+    /// <summary>Whether --content named the pack (else the shelf's last choice plays, if any).</summary>
+    public bool ContentGiven { get; init; }
     public required string SaveDir { get; init; }
     public string? LogFile { get; init; }
     public bool Verbose { get; init; }

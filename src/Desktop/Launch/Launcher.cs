@@ -117,7 +117,7 @@ internal static class Launcher
         }
         if (options.Verbose)
             GameLog.Attach(new StderrLog());
-        var (loaded, audio) = Prepare(options.ContentDir, log, fonts, pictures);
+        var (loaded, audio) = Prepare(PackStart.DirFor(options, session.Store), options.ContentDir, log, fonts, pictures);
         return (session, loaded, audio, null);
     }
 
@@ -125,7 +125,7 @@ internal static class Launcher
         GameWindow window, IReadOnlyList<string> packNotices, Pack pack, RaylibAudioOutput audio, FontBook fonts, PictureStore pictures)
     {
         var log = GameLog.Instance;
-        log.Write($"start: content {options.ContentDir}, save folder {options.SaveDir}");
+        log.Write($"start: content {pack.Root}, save folder {options.SaveDir}");
         if (store.StartupNotice is { } notice)
             log.Write($"save: {notice}");
         if (!window.IsOpen)
@@ -138,7 +138,7 @@ internal static class Launcher
         var seed = options.Seed ?? Environment.TickCount;
         // A screen opened to be looked at shows the pack's first question.
         var firstChoices = options.Screen is not null && options.Seed is null;
-        var engine = new Engine(store, firstChoices ? new FirstChoices() : new SeededRandom(seed), log, audio);
+        var engine = new Engine(new PackSavedState(store, log), firstChoices ? new FirstChoices() : new SeededRandom(seed), log, audio);
         audio.Clock = engine.Clock;
         log.Write(firstChoices ? "seed: none, every draw takes its first choice" : $"seed: {seed}");
 
@@ -146,7 +146,8 @@ internal static class Launcher
         engine.AddService<IWindowControl>(window);
         engine.AddService<IPictureCheck>(pictures);
         engine.TextMeasure = new FontTextMeasure(fonts);
-        var content = LanternGame.Install(engine, pack, options.AdSeconds, options.FirstSteps);
+        var shelf = PackStart.Shelf(engine, options, pack, fonts);
+        var content = LanternGame.Install(engine, pack, options.AdSeconds, options.FirstSteps, shelf);
         fonts.Register(content.RankFontEn.Name, pack.Fonts.RankEn);
         fonts.Register(content.RankFontRu.Name, pack.Fonts.RankRu);
         var notices = content.Notices;
@@ -203,11 +204,11 @@ internal static class Launcher
 
     // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the
     // decoding of the menu's pictures, its fonts' metrics and the sound device.
-    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, ILog log, FontBook fonts, PictureStore pictures)
+    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, string fallbackDir, ILog log, FontBook fonts, PictureStore pictures)
     {
         var clock = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var loaded = PackReader.Read(contentDir, log);
+        var loaded = PackStart.Read(contentDir, fallbackDir, log);
         log.Write($"pack: read in {clock.Elapsed.TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024} KiB allocated");
         if (loaded.Pack is not { } pack)
             return (loaded, null);

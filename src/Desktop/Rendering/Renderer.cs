@@ -326,14 +326,15 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
                     DrawImage((UiImage)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
                     break;
                 case ItemKind.Label:
-                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
+                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale, item.Struck);
                     break;
                 case ItemKind.Book:
                     _book3D?.Composite(item.Rect, item.Tint, item.Alpha);
                     break;
                 case ItemKind.Focus:
-                    var ring = new Rectangle(item.Rect.X - 4, item.Rect.Y - 4, item.Rect.Width + 8, item.Rect.Height + 8);
-                    Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14), 8, 3f, FocusRing);
+                    var gap = 2.5f + _ringWidth / 2;
+                    var ring = new Rectangle(item.Rect.X - gap, item.Rect.Y - gap, item.Rect.Width + 2 * gap, item.Rect.Height + 2 * gap);
+                    Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14), 8, _ringWidth, FocusRing);
                     break;
             }
             for (var k = 0; k < turns.Length; k++)
@@ -364,7 +365,9 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         else
         {
             var r = Paint.ToRectangle(rect);
-            if (shader is not null && image.CornerRadius <= 0)
+            if (image.LineWidth > 0)
+                DrawOutline(r, image.CornerRadius, image.LineWidth, color);
+            else if (shader is not null && image.CornerRadius <= 0)
                 ShadedPanel.Draw(r, color);
             else if (image.CornerRadius > 0)
                 Raylib.DrawRectangleRounded(r, Roundness(r, image.CornerRadius), 12, color);
@@ -373,6 +376,15 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         }
         if (shader is not null)
             Raylib.EndShaderMode();
+    }
+
+    // raylib lays an outline outside the rectangle it is given: the one given here is shrunk by
+    // the line's width, so the frame stays inside its box (and inside what the frame tracker redraws).
+    private static void DrawOutline(Rectangle r, float radius, float width, Color color)
+    {
+        width = Math.Min(width, Math.Min(r.Width, r.Height) / 2);
+        var inner = new Rectangle(r.X + width, r.Y + width, r.Width - 2 * width, r.Height - 2 * width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, Math.Max(0, radius - width)), 12, width, color);
     }
 
     /// <summary>The largest rectangle of the picture's proportions inside <paramref name="box"/>, centred.</summary>

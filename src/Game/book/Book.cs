@@ -33,6 +33,9 @@ public sealed class Book : Component, IBookView
 
     public int TotalPages => totalPages;
 
+    /// <summary>Raised after every turn either way and every jump, once <see cref="Page"/> holds the new page.</summary>
+    public event Action? Turned;
+
     public IReadOnlyList<float> Angles => pageAngle;
 
     public IReadOnlyList<float> RestUnturned => pageAngleMin;
@@ -104,6 +107,7 @@ public sealed class Book : Component, IBookView
             var wasClosed = page == -1;
             page++;
             myAudio?.PlayOneShot(wasClosed || page == totalPages - 1 ? openCloseSound : pageTurnSound);
+            Turned?.Invoke();
         }
         else if (direction == 1)
         {
@@ -112,6 +116,7 @@ public sealed class Book : Component, IBookView
             var old = page;
             page--;
             myAudio?.PlayOneShot(old == 0 || old == totalPages - 1 ? openCloseSound : pageTurnSound);
+            Turned?.Invoke();
         }
     }
 
@@ -120,6 +125,7 @@ public sealed class Book : Component, IBookView
     {
         page = num;
         myAudio?.PlayOneShot(pageTurnSound);
+        Turned?.Invoke();
     }
 
     private static float Degrees0To360(float degrees)

@@ -28,6 +28,9 @@ public sealed record Pack(
     BookRecord Book,
     PictureIndex Pictures)
 {
+    /// <summary>The asset name of the pack's cover picture (the shelf shows it), or null when it has none.</summary>
+    public string? Cover { get; init; }
+
     /// <summary>Where each bank record and character stood in pack.json, for the checker's warnings.</summary>
     internal RecordPlaces Places { get; init; } = new();
 }

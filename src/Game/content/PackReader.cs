@@ -50,6 +50,7 @@ public static class PackReader
             context.Fatal(format, $"expected format {Format}, the one this game reads, found {format.Describe()}");
         var title = fields.Local("title", RecordScope.Fatal(context));
         AliasReader.Read(context, fields.Node.Find(PackFields.AliasesField)?.Value);
+        var cover = fields.Node.Find(PackFields.CoverField) is { } coverField ? Cover(context, fields.AsString(coverField.Value)) : null;
         var settings = SettingsReader.Read(context, fields.Object("settings", PackFields.Settings), out var tiles);
         var fonts = MediaReader.ReadFonts(context, fields.Object("fonts", PackFields.Fonts));
         var sounds = MediaReader.ReadSounds(context, fields.Object("sounds", PackFields.Sounds));
@@ -63,7 +64,16 @@ public static class PackReader
         var index = new PictureIndex(new Dictionary<string, PictureInfo>(context.PictureChecks.Used, StringComparer.Ordinal),
             new Dictionary<string, string>(context.PictureChecks.UsedAliases, StringComparer.Ordinal));
         return new Pack(context.Files.Root, Format, title!, WithRussianFiller(settings!, banks!), fonts!, sounds!, guilds!, characters!,
-            banks!, texts!, book, index) { Places = context.Places };
+            banks!, texts!, book, index) { Places = context.Places, Cover = cover };
+    }
+
+    // A cover that is missing or broken is left out like a menu picture: the shelf shows a portrait instead.
+    private static string? Cover(PackContext context, JsonStringNode? node)
+    {
+        var scope = new RecordScope(context, "Cover picture");
+        var name = References.Picture(scope, node);
+        scope.Keep();
+        return name;
     }
 
     // A pack with one filler text gets the Russian alphabet, which depends on the Russian names.

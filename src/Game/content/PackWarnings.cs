@@ -37,8 +37,7 @@ public static class PackWarnings
             "buttons" => banks.Buttons.For(language).Count,
             "question" => banks.Question.For(language).Count,
             "fourImages" => banks.FourImages.Count,
-            // The letters screen deals the English bank in either language until it takes a bank per language.
-            "letters" => banks.Letters.En.Count,
+            "letters" => banks.Letters.For(language).Count,
             _ => throw new ArgumentOutOfRangeException(nameof(mode)),
         };
         return count > 0 ? null : "empty";

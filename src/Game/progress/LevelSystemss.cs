@@ -41,6 +41,9 @@ public sealed class LevelSystemss : Component
     /// <summary>Raised when the level or the XP may have changed (set-up, every award): what shows them follows.</summary>
     public static event Action? Changed;
 
+    /// <summary>Raised at every award with the XP it added (0 when the globe took none).</summary>
+    public event Action<float>? XpAwarded;
+
     protected override void Start()
     {
         _audio = GetComponent<AudioSource>();
@@ -72,9 +75,12 @@ public sealed class LevelSystemss : Component
         level = Prefs.GetInt(Keys.Level, level);
         shaderValue = mat.GetFloat(HealthParameter);
         GameLog.Write(shaderValue.ToString(CultureInfo.InvariantCulture));
+        var added = 0f;
         if (shaderValue >= 0)
         {
+            var before = LevelXp;
             LevelXp = Saturating.Add(LevelXp, val);
+            added = LevelXp - before;
             Prefs.SetFloat(Keys.LevelXp, LevelXp);
             mat.SetFloat(HealthParameter, LevelXp);
         }
@@ -93,6 +99,7 @@ public sealed class LevelSystemss : Component
             _audio?.PlayOneShot(Win);
         MarkChanged();
         Changed?.Invoke();
+        XpAwarded?.Invoke(added);
     }
 
     /// <summary>How many stars a level lights.</summary>

@@ -111,6 +111,7 @@ public sealed class AnimeQuiz : QuizManager
         // Every new name starts from an empty entry, however the last one ended.
         ResetEntry();
         EntryLocked = false;
+        RaiseQuestionShown();
     }
 
     /// <summary>Reorders the tile labels: each position swaps with any position.</summary>
@@ -213,7 +214,11 @@ public sealed class AnimeQuiz : QuizManager
     {
         _completedBy = tile;
         _completionScored = false;
+        NameSpelled?.Invoke();
     }
+
+    /// <summary>The name on screen has been spelled whole (by taps or with help).</summary>
+    public event Action? NameSpelled;
 
     /// <summary>The completed name has been scored; only its fade is left.</summary>
     internal void CompletionScored() => _completionScored = true;

@@ -61,6 +61,36 @@ public abstract class QuizManager : Component
     /// <summary>The saved-state key of this mode's best score.</summary>
     protected abstract string BestKey { get; }
 
+    /// <summary>The saved-state key of this mode's best score, for the screens that show it.</summary>
+    public string BestScoreKey => BestKey;
+
+    /// <summary>Whether this run's score is above the best the run started from.</summary>
+    public bool BeatsBest => scoree > maxscore;
+
+    /// <summary>A press on an answer slot was judged: which slot, whether it was right, and every slot that holds the right answer.</summary>
+    public event Action<JudgedPress>? Judged;
+
+    /// <summary>A new question was laid out on the slots.</summary>
+    public event Action? QuestionShown;
+
+    /// <summary>Help took its effect on the question on screen.</summary>
+    public event Action? HelpGiven;
+
+    protected void RaiseJudged(int slot, bool right, int slots, Func<int, bool> holdsRight)
+    {
+        if (Judged is not { } judged)
+            return;
+        var rightSlots = new List<int>(2);
+        for (var i = 0; i < slots; i++)
+            if (holdsRight(i))
+                rightSlots.Add(i);
+        judged(new JudgedPress(slot, right, rightSlots));
+    }
+
+    protected void RaiseQuestionShown() => QuestionShown?.Invoke();
+
+    protected void RaiseHelpGiven() => HelpGiven?.Invoke();
+
     /// <summary>The manager's own audio source, taken at set-up.</summary>
     protected AudioSource? Audio { get; private set; }
 
@@ -123,3 +153,6 @@ public abstract class QuizManager : Component
             label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }
+
+/// <summary>What a judged press was: the slot pressed, whether it was right, and the slots that hold the right answer.</summary>
+public readonly record struct JudgedPress(int Slot, bool Right, IReadOnlyList<int> RightSlots);

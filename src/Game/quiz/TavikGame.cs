@@ -99,6 +99,7 @@ public sealed class TavikGame : QuizManager
         if (right is null || _judged || index < 0 || index >= PersNames.Length)
             return;
         _judged = true;
+        RaiseJudged(index, PersNames[index].Text == right, Math.Min(PersNames.Length, _slotsInUse), i => PersNames[i].Text == right);
         if (PersNames[index].Text == right)
         {
             Audio?.PlayOneShot(clipTr);
@@ -136,6 +137,7 @@ public sealed class TavikGame : QuizManager
         if (right is null || RunLost)
             return;
         Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
+        RaiseHelpGiven();
     }
 
     public void ButtosActive() => Dealer.ShowAll(butts, _slotsInUse);
@@ -191,6 +193,7 @@ public sealed class TavikGame : QuizManager
         // left on a hidden button.
         ButtosActive();
         _judged = false;
+        RaiseQuestionShown();
     }
 
     private IEnumerable<Wait> StartWait()

@@ -43,8 +43,6 @@ public sealed class TavikGame4Img : QuizManager
     /// <summary>The name asked for, for the lose screen; null before any question.</summary>
     public string? RightAnswer => currentQ?.persImage;
 
-    
-
     public void PlayGame()
     {
         maxscore = Prefs.GetInt(Keys.FourImagesBest);
@@ -78,6 +76,7 @@ public sealed class TavikGame4Img : QuizManager
             image.GameObject.Visual.Reset();
         ButtosActive();
         _judged = false;
+        RaiseQuestionShown();
     }
 
     public void ButtonAnswers(int index)
@@ -85,6 +84,8 @@ public sealed class TavikGame4Img : QuizManager
         if (currentQ is null || _judged || index < 0 || index >= PersNames.Length)
             return;
         _judged = true;
+        var asked = currentQ.persImage;
+        RaiseJudged(index, PersNames[index].AssetName == asked, Math.Min(PersNames.Length, _slotsInUse), i => PersNames[i].AssetName == asked);
         if (PersNames[index].AssetName == currentQ.persImage)
         {
             Audio?.PlayOneShot(clipTr);
@@ -123,6 +124,7 @@ public sealed class TavikGame4Img : QuizManager
             return;
         var right = currentQ.answers[0];
         Dealer.HideTwoWrong(butts, PersNames.Length, j => !ReferenceEquals(PersNames[j].Picture, right));
+        RaiseHelpGiven();
     }
 
     public void ButtosActive() => Dealer.ShowAll(butts, _slotsInUse);

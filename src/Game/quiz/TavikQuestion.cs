@@ -102,6 +102,7 @@ public sealed class TavikQuestion : QuizManager
         if (right is null || _judged || index < 0 || index >= PersNames.Length)
             return;
         _judged = true;
+        RaiseJudged(index, PersNames[index].Text == right, Math.Min(PersNames.Length, _slotsInUse), i => PersNames[i].Text == right);
         var pressed = index < butts.Length ? butts[index]?.GameObject : null;
         if (PersNames[index].Text == right)
         {
@@ -148,6 +149,7 @@ public sealed class TavikQuestion : QuizManager
         if (right is null || RunLost)
             return;
         Dealer.HideTwoWrong(butts, PersNames.Length, i => PersNames[i].Text != right);
+        RaiseHelpGiven();
     }
 
     public void ButtosActive() => Dealer.ShowAll(butts, _slotsInUse);
@@ -191,6 +193,7 @@ public sealed class TavikQuestion : QuizManager
         foreach (var b in butts)
             b?.GameObject.Visual.Reset(); // the last answer's green or red fades with the new question
         _judged = false;
+        RaiseQuestionShown();
     }
 
     private IEnumerable<Wait> StartWait()

@@ -5,38 +5,55 @@ using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
 
-/// <summary>One box per letter of the name on screen, filled with the letters entered so far.</summary>
+/// <summary>
+/// One box per letter of the name on screen, filled with the letters entered so far, drawn to
+/// stand out from the night behind: an empty box is a lantern-edged slot (the next one to fill
+/// edged in cream), a filled one a lantern tile with the letter dark on it, and a finished name
+/// turns every box green until the next portrait comes (the entry itself is emptied before that).
+/// </summary>
 internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : Component
 {
     private const int MaxBoxes = 24;
-    private readonly List<(Image Box, Label Letter)> _boxes = [];
+    private readonly List<(Image Box, Image Edge, Label Letter)> _boxes = [];
     private string _shownName = "\0";
     private string _shownAnswer = "\0";
+    private bool _spelled;
+    private bool _shownSpelled;
+
+    /// <summary>Whether the boxes show a finished name.</summary>
+    public bool ShowsSpelled => _spelled;
 
     protected override void Start()
     {
         for (var i = 0; i < MaxBoxes; i++)
         {
-            var box = Ui.Panel_(GameObject, $"Box{i}", Places.Box(0, 0), Ui.Panel, 10);
-            var letter = Ui.Text(box.GameObject, "Letter", Place.Fill, "", 34, Ui.Lantern, font);
+            var box = Ui.Panel_(GameObject, $"Box{i}", Places.Box(0, 0), Ui.Cream.At(0.1f), 10);
+            var letter = Ui.Text(box.GameObject, "Letter", Place.Fill, "", 34, Ui.Night, font);
+            var edge = Ui.Panel_(box.GameObject, "Edge", Place.Fill, Ui.Lantern.At(0.8f), 10);
+            edge.LineWidth = 2.5f;
             box.GameObject.SetActive(false);
-            _boxes.Add((box, letter));
+            _boxes.Add((box, edge, letter));
         }
+        quiz.NameSpelled += () => _spelled = true;
+        quiz.QuestionShown += () => _spelled = false;
     }
 
     protected override void Update()
     {
         var name = quiz.currentQ?.nameee ?? "";
-        if (name == _shownName && answer.Text == _shownAnswer)
+        if (name == _shownName && answer.Text == _shownAnswer && _spelled == _shownSpelled)
             return;
         _shownName = name;
         _shownAnswer = answer.Text;
+        _shownSpelled = _spelled;
+        // A finished name stays in its boxes while the entry is already emptied for the next one.
+        var shownText = _spelled ? name : answer.Text;
         var count = Math.Min(name.Length, MaxBoxes);
         var width = GameObject.Layout.Width;
         var size = Math.Min(46f, (width - 4 * count) / Math.Max(count, 1));
         for (var i = 0; i < _boxes.Count; i++)
         {
-            var (box, letter) = _boxes[i];
+            var (box, edge, letter) = _boxes[i];
             var shown = i < count;
             box.GameObject.SetActive(shown);
             if (!shown)
@@ -44,9 +61,14 @@ internal sealed class AnswerBoxes(AnimeQuiz quiz, Label answer, FontRef font) : 
             // The row is a centred flow; each box is centred down it.
             box.GameObject.Place = Place.Anchored(Anchor.CentreLeft, size, size + 8);
             letter.FontSize = size * 0.75f;
-            letter.Text = i < answer.Text.Length ? answer.Text[i].ToString() : "";
+            letter.Text = i < shownText.Length ? shownText[i].ToString() : "";
             letter.Enabled = letter.Text.Length > 0;
-            box.Tone = name[i] == ' ' ? Ui.Panel.At(0) : Ui.Panel;
+            var space = name[i] == ' ';
+            var filled = letter.Enabled;
+            box.Tone = space ? Ui.Panel.At(0) : _spelled ? Ui.Right : filled ? Ui.Lantern : Ui.Cream.At(0.1f);
+            edge.Enabled = !space && !filled;
+            edge.Tone = i == shownText.Length ? Ui.Cream : Ui.Lantern.At(0.8f);
+            edge.LineWidth = i == shownText.Length ? 3.5f : 2.5f;
         }
     }
 }

@@ -9,15 +9,27 @@ namespace LanternQuiz.Game.Scenes;
 /// <summary>
 /// The guide book's faces from the pack, in reading order: the cover and its lining, the title
 /// page, the world's pages, then each guild's page followed by its members' pages, the lining of
-/// the back cover and the back cover. Two faces make a leaf; an odd count gets a blank page.
+/// the back cover and the back cover. Running text is printed at one readable size and a chapter
+/// too long for its page carries on over the next ones. Two faces make a leaf; an odd count gets
+/// a blank page.
 /// </summary>
 internal static class BookPages
 {
     public const float Width = 252;
     public const float Height = 380;
-    private const float Margin = 18;
 
-    private static readonly Tone Paper = Ui.Paper;
+    /// <summary>
+    /// The size of the running text. A leaf at rest shows its face at least at the face's own
+    /// size (the free edge leans towards the reader), so this is what the player sees.
+    /// </summary>
+    public const float BodySize = 14;
+
+    /// <summary>The flow of a face that holds its running text, in the labels that join it.</summary>
+    public const string BodyFlow = "body";
+
+    /// <summary>The space between a page's edges and what it holds.</summary>
+    public const float Margin = 18;
+
     private static readonly Tone Ink = Ui.Ink;
     private static readonly Tone Faded = Ui.Faded;
     private static readonly Tone Leather = Ui.Leather;
@@ -25,43 +37,59 @@ internal static class BookPages
     private static readonly Tone Lining = Ui.Lining;
 
     /// <summary>One face, and the section it opens (null when it carries on the one before, or stands before any).</summary>
-    public sealed record Face(GameObject Root, string? Section);
+    public sealed record Face(GameObject Root, string? Section, string? Character = null);
 
-    public static List<Face> Build(GameContent content, int language)
+    /// <summary>
+    /// The faces in one language; <paramref name="measure"/> measures text as it will be drawn, so the
+    /// pages break where their text runs out of room; <paramref name="knows"/>, when given, marks who
+    /// the player has named right (the cast album).
+    /// </summary>
+    public static List<Face> Build(GameContent content, int language, ITextMeasure measure, AlbumMarks.Knows? knows = null)
     {
         var pack = content.Pack;
         var book = pack.Book.For(language);
         var faces = new List<Face> { Cover(content, language), new(LiningFace("Lining"), null) };
-        var number = 1;
-        faces.Add(new(TitlePage(content, book, language, number++), null));
-        for (var i = 0; i < book.Pages.Count; i++)
-            faces.Add(new(TextPage(content, book.Pages[i], number++), i == 0 ? content.Text("world", language) : null));
+        if (knows is not null)
+            AlbumMarks.OnCover(faces[0].Root, content, language, knows);
+        var print = new BookPrinter(content, measure, faces);
+        TitlePage(print, content, book, language);
+        if (book.Pages.Count > 0)
+            World(print, book, content.Text("world", language));
         var placed = new HashSet<CharacterRecord>();
         foreach (var guild in pack.Guilds)
         {
             var members = pack.Characters.Where(c => c.Guild == guild.Id).ToList();
-            faces.Add(new(GuildPage(content, guild, members, language, number++), guild.Name.For(language)));
+            GuildPage(print, content, guild, members, language);
             foreach (var member in members)
             {
-                faces.Add(new(CharacterPage(content, member, guild, language, number++), null));
+                CharacterPage(print, content, member, guild, language, knows);
                 placed.Add(member);
             }
         }
         foreach (var stray in pack.Characters.Where(c => !placed.Contains(c)))
-            faces.Add(new(CharacterPage(content, stray, null, language, number++), null));
+            CharacterPage(print, content, stray, null, language, knows);
         if (faces.Count % 2 == 1)
-            faces.Add(new(BlankPage(content, number), null));
+            print.Blank();
         faces.Add(new(LiningFace("Lining"), null));
         faces.Add(BackCover(content, language));
         foreach (var face in faces)
+        {
+            // A page can't grow with the text size: larger text shrinks back into it, as far down as it went at 100 %.
+            foreach (var label in face.Root.SelfAndDescendants().Select(o => o.GetComponent<Label>()).OfType<Label>())
+                label.MinFontSize = Math.Min(label.MinFontSize, 8) / Theme.Current.TextScale;
             Layouts.Resolve(face.Root);
+        }
         return faces;
     }
 
     /// <summary>The leaf to turn to (as a tab's number) so that a face is in view.</summary>
     public static int LeafShowing(int faceIndex) => Math.Max(-1, (faceIndex - 1) >> 1);
 
-    private static GameObject FaceRoot(string name) => new(name, null, new RectF(0, 0, Width, Height));
+    /// <summary>The number printed on a face, or null for the covers and their linings.</summary>
+    public static int? NumberOf(int faceIndex, int faceCount) => faceIndex >= 2 && faceIndex < faceCount - 2 ? faceIndex - 1 : null;
+
+    /// <summary>A face's root, the size of a leaf.</summary>
+    public static GameObject FaceRoot(string name) => new(name, null, new RectF(0, 0, Width, Height));
 
     private static Face Cover(GameContent content, int language)
     {
@@ -94,82 +122,73 @@ internal static class BookPages
         return new(root, null);
     }
 
-    private static GameObject Paged(string name, GameContent content, int number)
+    private static void TitlePage(BookPrinter print, GameContent content, BookText book, int language)
     {
-        var root = FaceRoot(name);
-        Ui.Panel_(root, "Paper", Place.Fill, Paper, 0);
-        Ui.Text(root, "Number", Places.Foot(6, 16), number.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            10, Faded, content.InterfaceFont);
-        return root;
-    }
-
-    private static GameObject TitlePage(GameContent content, BookText book, int language, int number)
-    {
-        var root = Paged("TitlePage", content, number);
         var title = book.Title.Length > 0 ? book.Title : content.Pack.Title.For(language);
-        Ui.Text(root, "Title", Places.Band(70, 60, Margin), title, 28, Ink, DisplayFont(content, language), wrap: true);
-        Ui.Panel_(root, "Rule", Places.Centred(80, 2, 140), Gilt, 0);
-        Body(root, "Text", Places.Inset(Margin + 6, 160, Margin + 6, 40), string.Join("\n\n", book.TitleParagraphs), content, 13)
-            .HAlign = HAlign.Center;
-        return root;
-    }
-
-    private static GameObject TextPage(GameContent content, BookPage page, int number)
-    {
-        var root = Paged("WorldPage", content, number);
-        Heading(root, page.Heading, content);
-        Body(root, "Text", Places.Inset(Margin, 58, Margin, 28), string.Join("\n\n", page.Paragraphs), content, 12);
-        return root;
-    }
-
-    private static GameObject GuildPage(GameContent content, GuildRecord guild, List<CharacterRecord> members, int language, int number)
-    {
-        var root = Paged("GuildPage", content, number);
-        Ui.Text(root, "Caption", Places.Band(16, 16, Margin), content.Text("guild", language), 11, Faded, content.InterfaceFont);
-        Ui.Text(root, "Name", Places.Band(32, 32, Margin), guild.Name.For(language), 22, Ink, DisplayFont(content, language));
-        Ui.Text(root, "OtherName", Places.Band(64, 18, Margin), guild.Name.For(1 - language), 12, Faded, content.InterfaceFont);
-        Ui.Panel_(root, "Rule", Places.Centred(80, 2, 88), Gilt, 0);
-        Body(root, "About", Places.Band(98, 170, Margin), guild.About.For(language), content, 12);
-        if (members.Count > 0)
+        var text = book.TitleParagraphs.Select(p => Body(p, "Text", Ink, title)).ToList();
+        print.Chapter(new ChapterOpening("TitlePage", null, 160, Margin + 6, HAlign.Center), text, root =>
         {
-            var names = string.Join(" · ", members.Select(m => m.Name.For(language)));
-            Body(root, "Members", Places.Band(274, 64, Margin), names, content, 11).Tone = Faded;
+            Ui.Text(root, "Title", Places.Band(70, 60, Margin), title, 28, Ink, DisplayFont(content, language), wrap: true);
+            Ui.Panel_(root, "Rule", Places.Centred(80, 2, 140), Gilt, 0);
+        });
+    }
+
+    // The world's chapters run on one after another, each under its heading, as many pages as they take.
+    private static void World(BookPrinter print, BookText book, string section)
+    {
+        var text = new List<PageFlow.Paragraph>();
+        foreach (var page in book.Pages)
+        {
+            if (page.Heading.Length > 0)
+                text.Add(new(page.Heading, "Heading", Ink, page.Heading, Heading: true, Before: HeadingGap));
+            for (var i = 0; i < page.Paragraphs.Count; i++)
+                text.Add(Body(page.Paragraphs[i], "Text", Ink, page.Heading) with { Before = i == 0 ? AfterHeading : ParagraphGap });
         }
-        return root;
+        print.Chapter(new ChapterOpening("WorldPage", section, 20), text, _ => { });
     }
 
-    private static GameObject CharacterPage(GameContent content, CharacterRecord who, GuildRecord? guild, int language, int number)
+    private static void GuildPage(BookPrinter print, GameContent content, GuildRecord guild, List<CharacterRecord> members, int language)
     {
-        var root = Paged("CharacterPage", content, number);
-        Ui.Panel_(root, "Frame", Places.Centred(144, 144, 16), Gilt, 12);
-        var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(138, 138, 19), content.Picture(who.Portrait));
-        if (portrait.Picture is null)
-            portrait.Tone = Faded;
-        Ui.Text(root, "Name", Places.Band(166, 28, Margin), who.Name.For(language), 21, Ink, content.InterfaceFont);
-        Ui.Text(root, "OtherName", Places.Band(193, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
-        var rank = content.Text(RankKey(who.Rank), language);
-        var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
-        Ui.Text(root, "GuildRank", Places.Band(214, 18, Margin), line, 12, Ui.GiltInk,
-            content.InterfaceFont);
-        Body(root, "Profile", Places.Inset(Margin, 240, Margin, 28), who.Profile.For(language), content, 12.5f);
-        return root;
+        var name = guild.Name.For(language);
+        var text = new List<PageFlow.Paragraph> { Body(guild.About.For(language), "About", Ink, name) };
+        if (members.Count > 0)
+            text.Add(Body(string.Join(" · ", members.Select(m => m.Name.For(language))), "Members", Faded, name));
+        // A close-set head and narrower margins: a guild's words and its members' names fit its page.
+        print.Chapter(new ChapterOpening("GuildPage", name, 84, Margin - 2), text, root =>
+        {
+            Ui.Text(root, "Caption", Places.Band(10, 16, Margin), content.Text("guild", language), 13, Faded, content.InterfaceFont);
+            Ui.Text(root, "Name", Places.Band(26, 28, Margin), name, 22, Ink, DisplayFont(content, language));
+            Ui.Text(root, "OtherName", Places.Band(54, 16, Margin), guild.Name.For(1 - language), 13, Faded, content.InterfaceFont);
+            Ui.Panel_(root, "Rule", Places.Centred(80, 2, 75), Gilt, 0);
+        });
     }
 
-    private static GameObject BlankPage(GameContent content, int number) => Paged("BlankPage", content, number);
-
-    private static void Heading(GameObject root, string text, GameContent content)
+    private static void CharacterPage(BookPrinter print, GameContent content, CharacterRecord who, GuildRecord? guild, int language,
+        AlbumMarks.Knows? knows)
     {
-        var heading = Ui.Text(root, "Heading", Places.Band(16, 34, Margin), text, 18, Ink, content.InterfaceFont, wrap: true);
-        heading.MinFontSize = 12;
+        var name = who.Name.For(language);
+        print.Chapter(new ChapterOpening("CharacterPage", null, 214, Character: who.Id), [Body(who.Profile.For(language), "Profile", Ink, name)], root =>
+        {
+            Ui.Panel_(root, "Frame", Places.Centred(124, 124, 14), Gilt, 11);
+            var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(118, 118, 17), content.Picture(who.Portrait));
+            if (portrait.Picture is null)
+                portrait.Tone = Faded;
+            Ui.Text(root, "Name", Places.Band(142, 28, Margin), name, 21, Ink, content.InterfaceFont);
+            Ui.Text(root, "OtherName", Places.Band(169, 18, Margin), who.Name.For(1 - language), 13, Faded, content.InterfaceFont);
+            var rank = content.Text(RankKey(who.Rank), language);
+            var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
+            Ui.Text(root, "GuildRank", Places.Band(188, 18, Margin), line, 13, Ui.GiltInk, content.InterfaceFont);
+            if (knows is not null)
+                AlbumMarks.OnCharacterPage(root, content, who.Id, language, knows);
+        });
     }
 
-    private static Label Body(GameObject root, string name, Place place, string text, GameContent content, float size)
-    {
-        var label = Ui.Text(root, name, place, text, size, Ink, content.InterfaceFont, HAlign.Left, wrap: true);
-        label.VAlign = VAlign.Top;
-        label.MinFontSize = 8;
-        return label;
-    }
+    // Space between paragraphs, above a heading and below it.
+    private const float ParagraphGap = 8;
+    private const float HeadingGap = 22;
+    private const float AfterHeading = 6;
+
+    private static PageFlow.Paragraph Body(string text, string label, Tone tone, string chapter) => new(text, label, tone, chapter, Before: ParagraphGap);
 
     private static string RankKey(CharacterRank rank) => "rank" + rank;
 

@@ -48,10 +48,15 @@ public static class BookScene
         bookObject.AddComponent<AudioSource>();
         var book = bookObject.AddComponent(new Book { openCloseSound = content.BookOpen, pageTurnSound = content.PageTurn });
         bookObject.AddComponent(new BookControl { controlWithKeys = true, controlWithSwipe = true });
-        bookObject.AddComponent<OpenOnArrival>();
         bookObject.AddComponent<EscapeToGame>();
 
-        var faces = BookPages.Build(content, language);
+        var record = Progress.PlayRecord.Of(scene.Engine);
+        var stats = record.Stats;
+        var faces = BookPages.Build(content, language, scene.Engine.TextMeasure, stats.Knows);
+        // A review's link opens the book at that character's page.
+        var opensAt = faces.FindIndex(f => f.Character is not null && f.Character == record.BookOpensAt);
+        record.BookOpensAt = null;
+        bookObject.AddComponent(new OpenOnArrival { Leaf = opensAt >= 0 ? BookPages.LeafShowing(opensAt) : null });
         // Every leaf rests with its spine edge on the book's middle line, centred down the book.
         var leafPlace = new Place { Anchor = Anchor.Centre, Origin = Anchor.CentreLeft, Width = BookPages.Width, Height = BookPages.Height };
         for (var i = 0; i * 2 < faces.Count; i++)
@@ -64,15 +69,21 @@ public static class BookScene
             book.pageLeaf.Add(leaf);
         }
 
-        // Under the book: the turn controls at either side and the hint between them; above it, the section's name.
+        // Under the book: the turn controls at either side and the open pages' numbers between
+        // them; above it, the section's name; below the tabs, how to turn by keys and clicks.
         const float controlsY = 520;
         TurnControl(bookObject, "Prev", Place.Anchored(Anchor.TopLeft, 96, 56, 16, controlsY), "‹", 1, font);
         TurnControl(bookObject, "Next", Place.Anchored(Anchor.TopRight, 96, 56, -16, controlsY), "›", -1, font);
-        var caption = Ui.Text(bookObject, "Section", Places.Band(-30, 50, 40), "", 30, Ui.Lantern, font);
+        // The book's title until the caption first looks at the open pages.
+        var caption = Ui.Text(bookObject, "Section", Places.Band(-30, 50, 40), content.Pack.Title.For(language), 30, Ui.Lantern, font);
         caption.Outline = true;
-        Ui.Text(bookObject, "Hint", Places.Centred(300, 56, controlsY), content.Text("swipe", language), 20, Ui.Muted, font);
+        var counter = Ui.Text(bookObject, "PageCount", Places.Centred(300, 56, controlsY), "", 22, Ui.Cream, font);
         bookObject.AddComponent(new SectionCaption(book, caption, faces, content.Pack.Title.For(language)));
+        bookObject.AddComponent(new PageCounter(book, counter, faces.Count, content, language));
         Tabs(bookObject, content, faces, controlsY + 80);
+        // Outlined: it lies over the lines of the sea in the background picture.
+        Ui.Text(bookObject, "Hint", Places.Centred(500, 48, controlsY + 264), content.Text("bookHint", language), 18, Ui.Muted, font, wrap: true)
+            .Outline = true;
     }
 
     // The page bends as it swings, its free edge trailing. The book plays the clips at twice
@@ -115,12 +126,17 @@ public static class BookScene
     {
         public const float Delay = 0.4f;
 
+        public int? Leaf { get; init; }
+
         protected override void Start() => StartSequence(Open());
 
         private IEnumerable<Wait> Open()
         {
             yield return Wait.Seconds(Delay);
-            GameObject.SendUpwards("TurnPage", -1);
+            if (Leaf is { } leaf)
+                GameObject.SendUpwards("TurnToPage", leaf);
+            else
+                GameObject.SendUpwards("TurnPage", -1);
         }
     }
 
@@ -139,19 +155,50 @@ public static class BookScene
     /// <summary>Names the section the open pages belong to.</summary>
     private sealed class SectionCaption(Book book, Label label, List<BookPages.Face> faces, string closed) : Component
     {
-        private int _shown = int.MinValue;
-
-        protected override void Update()
+        protected override void Start()
         {
-            if (book.Page == _shown)
-                return;
-            _shown = book.Page;
-            var right = 2 * _shown + 2;
+            book.Turned += Show;
+            Show();
+        }
+
+        protected override void OnDestroy() => book.Turned -= Show;
+
+        private void Show()
+        {
+            var right = 2 * book.Page + 2;
             string? section = null;
-            if (_shown >= 0 && _shown < book.TotalPages - 1)
+            if (book.Page >= 0 && book.Page < faces.Count / 2 - 1)
                 for (var i = Math.Min(right, faces.Count - 1); i >= 0 && section is null; i--)
                     section = faces[i].Section;
             label.Text = section ?? closed;
+        }
+    }
+
+    /// <summary>The numbers of the open pages out of all the book's numbered pages; nothing while the book lies shut.</summary>
+    private sealed class PageCounter(Book book, Label label, int faceCount, GameContent content, int language) : Component
+    {
+        protected override void Start()
+        {
+            book.Turned += Show;
+            Show();
+        }
+
+        protected override void OnDestroy() => book.Turned -= Show;
+
+        private void Show()
+        {
+            // Open at a leaf, the book shows that leaf's back on the left and the next one's front on the right.
+            var left = BookPages.NumberOf(2 * book.Page + 1, faceCount);
+            var right = BookPages.NumberOf(2 * book.Page + 2, faceCount);
+            var total = faceCount - 4;
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            label.Text = (left ?? right, right ?? left) switch
+            {
+                ({ } l, { } r) when l != r => string.Format(culture, content.Text("bookPages", language), l, r, total),
+                ({ } one, _) => string.Format(culture, content.Text("bookPage", language), one, total),
+                _ => "",
+            };
+            label.Enabled = label.Text.Length > 0;
         }
     }
 }

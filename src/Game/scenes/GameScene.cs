@@ -2,6 +2,7 @@ using LanternQuiz.Game.Ads;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Progress;
 using LanternQuiz.Game.Quiz;
+using LanternQuiz.Game.Shelf;
 using LanternQuiz.Game.State;
 using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Audio;
@@ -59,12 +60,22 @@ public static class GameScene
         SoundPair.Reconcile();
         var sounds = new SoundPair();
         var choices = scene.Engine.GetService<GameSettings>()!;
+        foreach (var key in choices.TakeUnreadable())
+            content.Notices.Post(SettingsPanel.Unreadable(content, key, language));
         choices.UseSwitches(sounds);
         MenuScreen.AddSoundSwitch(menu, content, sounds, () => choices.Sound.Value = !choices.Sound.Value);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
         var settings = SettingsPanel.Build(menu, content, choices, toast, sounds);
+        MenuRecord.Add(menu, content);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
+        if (scene.Engine.GetService<PackShelf>() is { } shelf)
+        {
+            GameObject packs = null!;
+            LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Places.Centred(180, 46, 428), "", content.InterfaceFont,
+                () => packs.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "packs");
+            packs = PackShelfPanel.Build(menu, content, shelf);
+        }
 
         var ctx = new ModeContext(content, levels, screens, rewards, choices, language);
         var buttons = ButtonsModeScreen.Build(root, ctx);
@@ -96,6 +107,8 @@ public static class GameScene
         menu.Language.Again = Caption(buttons.Chrome.Lose.Again);
         menu.Language.Continue = Caption(buttons.Chrome.Lose.Continue);
 
+        // Last on the menu, so it covers everything the menu has.
+        StatsScreen.Build(menu.Root, content);
         screens.Blocker = TransitionLayer(root);
         screens.Push(menu.Root.GetComponent<MenuScreen.View>()!);
 

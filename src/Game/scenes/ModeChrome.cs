@@ -23,6 +23,7 @@ internal sealed class ModeChrome
     public required ResultDialogs.WinParts Win { get; init; }
     public required Button Help { get; init; }
     public required Button Skip { get; init; }
+    public required Label PoolLeft { get; init; }
 
     /// <summary>Hooks the screen calls back (set by the mode once its manager exists).</summary>
     public sealed class Hooks
@@ -34,10 +35,14 @@ internal sealed class ModeChrome
         public Action ContinuePaid = () => { };
         public Action Again = () => { };
         public Func<string?> RightAnswer = () => null;
+        public Func<RunResult> Result = () => default;
+        public Func<Picture?> RightPicture = () => null;
+        public Func<Picture?> PickedPicture = () => null;
+        public Func<IReadOnlyList<AskedQuestion>> Missed = () => [];
     }
 
     /// <summary>What the top of every mode screen shows: the way back, the run's score, the best, the XP bar.</summary>
-    public sealed record Top(Button Back, Label Score, Label BestCaption, Label Best);
+    public sealed record Top(Button Back, Label Score, Label BestCaption, Label Best, Label PoolLeft);
 
     /// <summary>A mode screen's root over the whole canvas, with the mode background that takes every press behind the screen's controls.</summary>
     public static GameObject ScreenRoot(GameObject sceneRoot, string name, GameContent content)
@@ -58,22 +63,32 @@ internal sealed class ModeChrome
         Ui.FlowOf(root, "best", new Place { Anchor = Anchor.TopRight, X = -12, Y = 22, AutoSize = Axes.Both }, 4, FlowDirection.Across);
         var bestCaption = LocalizedText.Bind(Ui.Text(root, "BestCaption", Places.In("best", 80, 50), "", 24, Ui.Muted, font, HAlign.Right), content, "max");
         var best = Ui.Text(root, "Best", Places.In("best", 84, 50), "0", 30, Ui.Cream, font, HAlign.Left);
-        LevelBadge.Build(root, content, Places.Band(84, 14, 16));
-        return new Top(backButton, score, bestCaption, best);
+        // The bar leaves the row's right end to the count of questions left.
+        LevelBadge.Build(root, content, Places.Band(84, 14) with { Margin = new Edges(16, 0, PoolRoom, 0) });
+        return new Top(backButton, score, bestCaption, best, PoolCount.Build(root, content));
     }
 
-    /// <summary>Help and Skip side by side at the foot of a mode screen.</summary>
-    public static (Button Help, Button Skip) Footer(GameObject root, GameContent content, Action help, Action skip)
+    /// <summary>The room at the right of the level bar's row, where the count of questions left stands.</summary>
+    public const float PoolRoom = 146;
+
+    /// <summary>Help and Skip side by side at the foot of a mode screen, each marked as a video and saying what it gives.</summary>
+    public static (Button Help, Button Skip) Footer(GameObject root, GameContent content, Action help, Action skip,
+        string helpGives, string skipGives)
     {
         var font = content.InterfaceFont;
         Ui.FlowOf(root, "footer", Places.Foot(32, 70), 20, FlowDirection.Across, Justify.Centre);
         var helpButton = Localize(Ui.TextButton(root, "Help", Places.In("footer", 220, 70), "", font, help), content, "help");
         var skipButton = Localize(Ui.TextButton(root, "Skip", Places.In("footer", 220, 70), "", font, skip), content, "skip");
+        VideoActions.Mark(helpButton, content, helpGives);
+        VideoActions.Mark(skipButton, content, skipGives);
         return (helpButton, skipButton);
     }
 
-    public static ModeChrome Build(GameObject sceneRoot, string name, GameContent content, int language, Hooks hooks,
-        Action<GameObject> buildBody, Place markPlace, int continuePrice)
+    /// <summary>What a mode's video actions give, by the keys of their lines.</summary>
+    public sealed record Gives(string Help, string Skip);
+
+    public static ModeChrome Build(GameObject sceneRoot, string name, GameContent content, Hooks hooks,
+        Action<GameObject> buildBody, Place markPlace, int continuePrice, Gives gives, bool portraits = false)
     {
         var root = ScreenRoot(sceneRoot, name, content);
         var top = TopBar(root, content, () => hooks.Back());
@@ -87,16 +102,15 @@ internal sealed class ModeChrome
         cross.GameObject.Visual.Alpha = 0;
         Ui.Clips(cross.GameObject, ClipLibrary.Mark("false"));
 
-        var (help, skip) = Footer(root, content, () => hooks.Help(), () => hooks.Skip());
-        var lose = ResultDialogs.Lose(root, content, language, () => hooks.RightAnswer(),
-            onContinue: () => hooks.Continue(), onContinuePaid: () => hooks.ContinuePaid(), continuePrice,
-            onAgain: () => hooks.Again(), onMenu: () => hooks.Back());
-        var win = ResultDialogs.Win(root, content, language, () => hooks.Back());
+        var (help, skip) = Footer(root, content, () => hooks.Help(), () => hooks.Skip(), gives.Help, gives.Skip);
+        var lose = ResultDialogs.Lose(root, content, hooks, continuePrice, portraits);
+        var win = ResultDialogs.Win(root, content, () => hooks.Back());
+        RunReview.Build(root, content, hooks, lose.Root.FindChild("Panel")!, win.Root.FindChild("Panel")!);
         root.SetActive(false);
         return new ModeChrome
         {
             Root = root, Score = top.Score, Best = top.Best, BestCaption = top.BestCaption, CheckTrue = check.GameObject, CheckFalse = cross.GameObject,
-            Lose = lose, Win = win, Help = help, Skip = skip,
+            Lose = lose, Win = win, Help = help, Skip = skip, PoolLeft = top.PoolLeft,
         };
     }
 
@@ -123,12 +137,30 @@ internal sealed class ModeChrome
         }
     }
 
-    /// <summary>While the run is lost (a wrong answer, until the lose screen is dismissed) Help and Skip can't be pressed.</summary>
-    public void FollowRun(Quiz.QuizManager manager) => manager.RunLostChanged += lost =>
+    /// <summary>
+    /// Follows the run: while it is lost (a wrong answer, until the lose screen is dismissed) Help
+    /// and Skip can't be pressed; once Help has taken two wrong answers away, a second Help would
+    /// take nothing more, so it looks used and takes no press (no video for nothing) until the
+    /// next question; the count of questions left; the figures of the lose screen.
+    /// </summary>
+    public void FollowRun(Quiz.QuizManager manager, Hooks hooks, GameContent content)
     {
-        Help.Interactable = !lost;
-        Skip.Interactable = !lost;
-    };
+        var lost = false;
+        var helpUsed = false;
+        var gives = Help.GameObject.GetComponent<VideoActions.Gives>();
+        void Show()
+        {
+            Help.Interactable = !lost && !helpUsed;
+            Skip.Interactable = !lost;
+            if (gives is not null)
+                gives.Used = helpUsed;
+        }
+        manager.RunLostChanged += now => { lost = now; Show(); };
+        manager.HelpGiven += () => { helpUsed = true; Show(); };
+        manager.QuestionShown += () => { helpUsed = false; Show(); };
+        PoolCount.Follow(PoolLeft, manager, content);
+        hooks.Result = () => RunResult.Of(manager, Root.Engine!);
+    }
 
     /// <summary>The number key of an answer slot, small at the left edge of its button.</summary>
     public static void KeyHint(Button button, int slot, FontRef font) =>

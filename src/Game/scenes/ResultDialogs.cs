@@ -13,38 +13,61 @@ internal static class ResultDialogs
 
     public sealed record WinParts(GameObject Root, Button Menu);
 
-    /// <summary>"You Lose", the answer that was right, and Continue / Again / Menu.</summary>
-    public static LoseParts Lose(GameObject screen, GameContent content, int language, Func<string?> rightAnswer,
-        Action onContinue, Action onContinuePaid, int price, Action onAgain, Action onMenu)
+    /// <summary>
+    /// The run's result — "You Lose", the score and the best (a new best said so), the answer that
+    /// was right (in Four Portraits its portrait beside the one picked) — and the ways on, each
+    /// saying what it costs: Continue for a video, Continue for diamonds and then a video, Again,
+    /// Menu. The panel is opaque and the dim behind it takes every press.
+    /// </summary>
+    public static LoseParts Lose(GameObject screen, GameContent content, ModeChrome.Hooks hooks, int price, bool portraits)
     {
         var root = Overlay(screen, "Lose");
-        // A column down the middle of the panel: the heading, the answer, and the choices.
-        var panel = Column(root, Places.Centred(440, 580, 190), top: 24, spacing: 10);
+        // A column down the middle of the panel, as tall as what it holds.
+        var panel = Column(root, new Place { Anchor = Anchor.Centre, Width = 460, AutoSize = Axes.Y }, top: 16, spacing: 10, bottom: 22);
         var font = content.InterfaceFont;
-        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 130, 0), "", 52, Ui.Wrong, font), content, "loseHeading");
+        var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 100, 0), "", 46, Ui.Wrong, font), content, "loseHeading");
         heading.Wrap = true;
         heading.Outline = true;
-        var answer = Ui.Text(panel, "RightAnswer", Places.Centred(380, 80, 0) with { Margin = new Edges(0, -4, 0, 0) }, "", 26, Ui.Cream, font, wrap: true);
-        var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", Places.Centred(360, 70, 0), "", font, onContinue, fill: Ui.Right), content, "continue");
-        var paid = Ui.TextButton(panel, "ContinuePaid", Places.Centred(360, 70, 0), "", font, onContinuePaid, fill: Ui.Gold);
-        LocalizedText.Bind(paid.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "continueFor", price);
-        // The caption leaves room at its right for the diamond.
-        paid.GameObject.FindChild("Text")!.Place = Place.Fill with { Margin = new Edges(0, 0, 46, 0) };
-        Ui.PictureBox(paid.GameObject, "Diamond", Place.Anchored(Anchor.CentreRight, 40, 40, -6), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
-        paid.GameObject.AddComponent(new PriceLook(paid, price));
-        var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", Places.Centred(360, 66, 0), "", font, onAgain), content, "again");
-        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(360, 62, 0), "", font, onMenu), content, "menu");
+        LoseResult.Build(panel, content, hooks, portraits);
+        var answer = Ui.Text(panel, "RightAnswer", Places.Centred(400, 56, 0), "", 26, Ui.Cream, font, wrap: true);
+        var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", Places.Centred(380, 68, 0), "", font, () => hooks.Continue(), fill: Ui.Right), content, "continue");
+        // On the green of Continue the line of what it gives is drawn full strength.
+        VideoActions.Mark(cont, content, "continueGives").Label.Tone = Ui.Cream;
+        var paid = PaidContinue(panel, content, price, () => hooks.ContinuePaid());
+        var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", Places.Centred(380, 60, 0), "", font, () => hooks.Again()), content, "again");
+        var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(380, 56, 0), "", font, () => hooks.Back()), content, "menu");
         // Esc takes the dialog's own way out: back to the menu.
-        root.AddComponent(new DialogScreen(onMenu));
-        root.AddComponent(new ShowRightAnswer(answer, rightAnswer, language => content.Text("loseRightAnswer", language)));
+        root.AddComponent(new DialogScreen(() => hooks.Back()));
+        root.AddComponent(new ShowRightAnswer(answer, () => hooks.RightAnswer(), language => content.Text("loseRightAnswer", language)));
         return new LoseParts(root, heading, answer, cont, paid, again, menu);
     }
 
+    // "Continue for 30 ◆ + video": the price, and that a video follows the charge.
+    private static Button PaidContinue(GameObject panel, GameContent content, int price, Action onPress)
+    {
+        var font = content.InterfaceFont;
+        var paid = Ui.TextButton(panel, "ContinuePaid", Places.Centred(380, 64, 0), "", font, onPress, size: 24, fill: Ui.Gold);
+        var node = paid.GameObject;
+        node.AddComponent(new Flow { Direction = FlowDirection.Across, Spacing = 6, Justify = Justify.Centre });
+        var inLine = new Place { Anchor = Anchor.CentreLeft, Height = 1, RelativeSize = Axes.Y, AutoSize = Axes.X };
+        var caption = node.FindChild("Text")!;
+        caption.Place = inLine;
+        var captionLabel = caption.GetComponent<Label>()!;
+        captionLabel.Wrap = false;
+        captionLabel.ShrinkToFit = false;
+        LocalizedText.Bind(captionLabel, content, "continueFor", price);
+        Ui.PictureBox(node, "Diamond", Place.Anchored(Anchor.CentreLeft, 34, 34), content.Picture(content.Pack.Settings.MenuPictures.Diamond));
+        var plus = LocalizedText.Bind(Ui.Text(node, "PlusVideo", inLine, "", 24, Ui.Cream, font), content, "plusVideo");
+        plus.ShrinkToFit = false;
+        node.AddComponent(new PriceLook(paid, price));
+        return paid;
+    }
+
     /// <summary>The screen shown when a mode's pool runs out.</summary>
-    public static WinParts Win(GameObject screen, GameContent content, int language, Action onMenu)
+    public static WinParts Win(GameObject screen, GameContent content, Action onMenu)
     {
         var root = Overlay(screen, "Win");
-        var panel = Column(root, Places.Centred(440, 420, 260), top: 20, spacing: 0);
+        var panel = Column(root, new Place { Anchor = Anchor.Centre, Width = 440, AutoSize = Axes.Y }, top: 20, spacing: 0, bottom: 20);
         var font = content.InterfaceFont;
         Ui.PictureBox(panel, "Star", Places.Centred(100, 100, 0) with { Margin = new Edges(0, 0, 0, 10) }, content.Picture(content.Pack.Settings.MenuPictures.StarOn));
         var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 70, 0), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");
@@ -56,10 +79,10 @@ internal static class ResultDialogs
     }
 
     // The dialog's opaque panel, its children one under another.
-    private static GameObject Column(GameObject root, Place place, float top, float spacing)
+    private static GameObject Column(GameObject root, Place place, float top, float spacing, float bottom = 0)
     {
         var panel = Ui.Panel_(root, "Panel", place, Ui.Panel.At(1), 28).GameObject;
-        panel.Padding = new Edges(0, top, 0, 0);
+        panel.Padding = new Edges(0, top, 0, bottom);
         panel.AddComponent(new Flow { Spacing = spacing });
         return panel;
     }

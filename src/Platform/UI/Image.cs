@@ -47,6 +47,15 @@ public sealed class Image : Component
     /// <summary>Corner radius of a plain panel, in canvas units.</summary>
     public float CornerRadius { get; set; }
 
+    private float _lineWidth;
+
+    /// <summary>A plain panel drawn as its outline only, this wide in canvas units (a frame); 0 fills it.</summary>
+    public float LineWidth
+    {
+        get => _lineWidth;
+        set { if (_lineWidth != value) { _lineWidth = Math.Max(0, value); MarkChanged(); } }
+    }
+
     /// <summary>Whether pointer presses stop here.</summary>
     public bool RaycastTarget { get; set; } = true;
 

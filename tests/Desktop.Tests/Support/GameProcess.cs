@@ -24,10 +24,14 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The game as a player meets it, first-steps cards and all.</summary>
     public static GameProcess WithFirstSteps(params string[] args) => new(new Dictionary<string, string>(), true, args);
 
-    private GameProcess(IReadOnlyDictionary<string, string> environment, bool firstSteps, string[] args)
+    /// <summary>The game started in a working folder of the test's (where a start without --content finds "content/").</summary>
+    public static GameProcess In(string workingDirectory, params string[] args) => new(new Dictionary<string, string>(), false, args, workingDirectory);
+
+    private GameProcess(IReadOnlyDictionary<string, string> environment, bool firstSteps, string[] args, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(Executable())
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,

@@ -71,6 +71,68 @@ public sealed class BookWindowTests : IDisposable
         Assert.True(Count(shot, (10, 600, 520, 20), (r, g, b) => g > 200 && r < 60 && b < 60) > 1000, "the green background is not behind the book");
     }
 
+    // The text on the leaves, as drawn: a page's face texture is as large as the window draws the
+    // canvas, and a leaf at rest leans its free edge towards the reader, so its lines come out a
+    // little further apart than on the face. The distance between lines is 1.2 times the size.
+    [WindowFact]
+    public void TheRunningTextOnBothOpenPagesIsDrawnAtReadingSize()
+    {
+        var script = Path.Combine(_dir, "run.script");
+        File.WriteAllLines(script, ["frames 5", "click Game/Menu/Book", "wait 1.5", "key left", "wait 1.5", "shot text.png", "quit"]);
+        var save = Path.Combine(_dir, "save");
+
+        using var game = new GameProcess("--content", Checkout.Content, "--save-dir", save, "--script", script, "--seed", "1", "--frames", "3600", "--ad-seconds", "0");
+        var (exit, stderr) = game.Finish();
+
+        Assert.True(exit == 0, stderr);
+        var shot = Shot("text.png");
+        foreach (var (page, x) in new[] { ("left", 40f), ("right", 300f) })
+        {
+            var pitch = LinePitch(shot, (x, 235f, 160f, 325f));
+            Assert.True(pitch / 1.2f >= 14f, $"the {page} page's text is drawn at {pitch / 1.2f:0.00} px (its lines {pitch:0.00} px apart)");
+        }
+    }
+
+    // How far apart the lines of text in a canvas rectangle are, on the canvas: the mean step
+    // between the middles of neighbouring lines of one paragraph (inked rows, weighted by ink).
+    private static float LinePitch(DecodedPicture shot, (float X, float Y, float W, float H) canvas)
+    {
+        var box = Letterbox.Fit(shot.Width, shot.Height);
+        var (x0, y0) = box.ToWindow(canvas.X, canvas.Y);
+        var (x1, y1) = box.ToWindow(canvas.X + canvas.W, canvas.Y + canvas.H);
+        var ink = new List<float>();
+        for (var y = (int)y0; y < (int)y1; y++)
+        {
+            var row = 0f;
+            for (var x = (int)x0; x < (int)x1; x++)
+            {
+                var i = (y * shot.Width + x) * 4;
+                row += Math.Max(0, 200 - (shot.Rgba[i] * 0.3f + shot.Rgba[i + 1] * 0.59f + shot.Rgba[i + 2] * 0.11f));
+            }
+            ink.Add(row);
+        }
+        var inked = ink.Max() * 0.2f;
+        var middles = new List<float>();
+        float weight = 0, sum = 0;
+        for (var y = 0; y <= ink.Count; y++)
+        {
+            if (y < ink.Count && ink[y] > inked)
+            {
+                weight += ink[y];
+                sum += ink[y] * y;
+            }
+            else if (weight > 0)
+            {
+                middles.Add(sum / weight / box.Scale);
+                weight = sum = 0;
+            }
+        }
+        // Steps across a paragraph's gap or from a heading are longer: leave them out.
+        var steps = middles.Zip(middles.Skip(1), (a, b) => b - a).Where(d => d is > 12 and < 21).ToList();
+        Assert.True(steps.Count >= 5, $"only {steps.Count} lines of text found");
+        return steps.Average();
+    }
+
     private static byte[] Green(int width, int height)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));

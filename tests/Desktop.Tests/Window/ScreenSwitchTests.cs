@@ -16,6 +16,7 @@ public sealed class ScreenSwitchTests : IDisposable
         { "menu", "on top 'Game/Menu'" },
         { "settings", "on top 'Game/Menu/Settings'" },
         { "how-to-play", "on top 'Game/Menu/Settings/HowToPlay'" },
+        { "packs", "on top 'Game/Menu/Packs'" },
         { "daily", "on top 'Daily'" },
         { "stars", "on top 'AboutStars'" },
         { "first-steps", "on top 'Game/FirstSteps'" },

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using LanternQuiz.Desktop.Tests.Support;
 
 namespace LanternQuiz.Desktop.Tests.Window;
@@ -83,10 +84,15 @@ public sealed class TopLayerWindowTests : IDisposable
         return [.. File.ReadAllLines(Path.Combine(save, "game.log")).Select(l => l.Length > 24 && l[4] == '-' ? l[24..] : l)];
     }
 
-    /// <summary>The default pack with a letters bank of just these names.</summary>
+    /// <summary>The default pack with a letters bank of just these names, in either language (a script may switch to Russian).</summary>
     private string Pack(params string[] names)
     {
         var dir = Path.Combine(_dir, "pack-" + string.Join("-", names));
-        return Directory.Exists(dir) ? dir : PackCopy.Make(dir, PackCopy.Letters(names));
+        return Directory.Exists(dir) ? dir : PackCopy.Make(dir, json =>
+        {
+            PackCopy.Letters(names)(json);
+            var bank = json["banks"]!["letters"]!;
+            json["banks"]!["letters"] = new JsonObject { ["en"] = bank.DeepClone(), ["ru"] = bank.DeepClone() };
+        });
     }
 }

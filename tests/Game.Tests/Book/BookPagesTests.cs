@@ -19,17 +19,33 @@ public sealed class BookPagesTests
 
     private static string Text(GameObject face, string label) => face.FindChild(label)!.GetComponent<Label>()!.Text;
 
+    private static IEnumerable<string> Texts(GameObject face, string label) =>
+        face.Children.Where(c => c.Name == label).Select(c => c.GetComponent<Label>()!.Text);
+
     [Fact]
     public void TheBookRunsFromCoverToBackCoverWithTheWorldThenEachGuildFollowedByItsMembers()
     {
         var faces = Faces(0);
 
-        Assert.Equal(["Cover", "Lining", "TitlePage", "WorldPage", "WorldPage", "GuildPage", "CharacterPage", "GuildPage", "CharacterPage",
+        Assert.Equal(["Cover", "Lining", "TitlePage", "WorldPage", "Continued", "GuildPage", "CharacterPage", "GuildPage", "CharacterPage",
             "BlankPage", "Lining", "BackCover"], faces.Select(f => f.Name));
         Assert.Equal("Lantern Oath", Text(faces[2], "Title"));
-        Assert.Equal(["The Academy", "The Sea"], faces.Where(f => f.Name == "WorldPage").Select(f => Text(f, "Heading")));
-        Assert.Equal("Storms come in spring.", Text(faces[4], "Text"));
         Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8"], faces.Skip(2).Take(8).Select(f => Text(f, "Number")));
+    }
+
+    [Fact]
+    public void TheWorldsChaptersRunOnUnderTheirHeadingsAndAPageThatCarriesOneOnIsHeadedWithIt()
+    {
+        var faces = Faces(0);
+
+        var world = faces[3];
+        var carried = faces[4];
+        Assert.Equal(["The Academy"], Texts(world, "Heading"));
+        Assert.Equal("It stands on the highest island.", Texts(world, "Text").First());
+        Assert.Equal("The Academy", Text(carried, "RunningHead"));
+        Assert.Equal(["The Sea"], Texts(carried, "Heading"));
+        Assert.Equal("Storms come in spring.", Texts(carried, "Text").Last());
+        Assert.Null(faces[5].FindChild("RunningHead"));
     }
 
     [Theory]

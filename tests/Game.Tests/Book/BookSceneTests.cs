@@ -140,4 +140,49 @@ public sealed class BookSceneTests : IDisposable
 
         Assert.Equal([("Tab01", "The World"), ("Tab02", "Ember Wardens"), ("Tab03", "Tide Callers")], tabs);
     }
+
+    // What the counter shows; null while it is not drawn.
+    private string? Counter => Host.Label($"{BookPath}/PageCount") is { Enabled: true } l ? l.Text : null;
+
+    [Fact]
+    public void ThePageCounterFollowsEveryTurnAndJumpAndGoesWhileTheBookLiesShut()
+    {
+        Host.ClickObject("Game/Menu/Book");
+        Host.Step();
+        Assert.Null(Counter);
+        Host.RunFor(1);
+        // The first leaf turned: its lining on the left, the title page on the right.
+        Assert.Equal("Page 1 of 8", Counter);
+
+        Host.Key("left");
+        Assert.Equal("Pages 2–3 of 8", Counter);
+        Host.ClickObject($"{BookPath}/Tabs/Tab03");
+        Assert.Equal("Pages 6–7 of 8", Counter);
+        Host.Key("right");
+        Assert.Equal("Pages 4–5 of 8", Counter);
+        Host.ClickObject($"{BookPath}/Next");
+        Host.ClickObject($"{BookPath}/Next");
+        // The last numbered page on the left, the lining of the back cover on the right.
+        Assert.Equal("Page 8 of 8", Counter);
+        Host.ClickObject($"{BookPath}/Next");
+        Assert.Null(Counter);
+        Host.ClickObject($"{BookPath}/Prev");
+        Assert.Equal("Page 8 of 8", Counter);
+        Host.ClickObject($"{BookPath}/Tabs/Tab01");
+        Assert.Equal("Pages 2–3 of 8", Counter);
+    }
+
+    [Theory]
+    [InlineData(0, "Left/Right arrow keys or the ‹ › buttons turn the page.\nClick a tab to jump to its section.", "Pages 2–3 of 8")]
+    [InlineData(1, "Стрелки влево/вправо или кнопки ‹ › листают.\nВкладка открывает свой раздел.", "Стр. 2–3 из 6")]
+    public void TheHintNamesTheKeysAndClicksThatTurnAndTheCounterSpeaksTheLanguageInForce(int language, string hint, string counter)
+    {
+        using var game = new GameFixture(state: Language(language));
+        game.Host.ClickObject("Game/Menu/Book");
+        game.Host.RunFor(1);
+        game.Host.Key("left");
+
+        Assert.Equal(hint, game.Host.Label($"{BookPath}/Hint").Text);
+        Assert.Equal(counter, game.Host.Label($"{BookPath}/PageCount").Text);
+    }
 }

@@ -168,7 +168,8 @@ public sealed class ButtonsModeTests : IDisposable
         _game.Reward($"{Mode}/Help");
         var hidden = HiddenSlots;
         Assert.Equal(Enumerable.Range(0, 4).Where(i => i != right).Take(2), hidden);
-        _game.Reward($"{Mode}/Help");
+        Assert.False(Host.TryPress($"{Mode}/Help")); // used on this question: no second video for nothing
+        Manager.Help();
         Assert.Equal(hidden, HiddenSlots);
     }
 

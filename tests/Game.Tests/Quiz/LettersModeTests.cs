@@ -183,6 +183,41 @@ public sealed class LettersModeTests : IDisposable
     }
 
     [Fact]
+    public void ARussianPlayersNextRunSpellsCyrillicNamesWithCyrillicTilesByTapsAndByTyping()
+    {
+        string[] russian = ["ЁЖИК", "ЙОРА"];
+        _game.Dispose();
+        _game = new GameFixture(p =>
+        {
+            foreach (var name in russian)
+                p.Write($"pictures/letters/{name}.png", TestPng.Make(2, 2));
+            p.Replace("\"letters\": [ { \"picture\": \"AREN\" }, { \"picture\": \"OSK\" } ]",
+                "\"letters\": { \"en\": [ { \"picture\": \"AREN\" } ], \"ru\": [ { \"picture\": \"ЁЖИК\" }, { \"picture\": \"ЙОРА\" } ] }");
+        });
+        Open();
+        Assert.Equal("AREN", Host.Image($"{Mode}/SpawnImageLetter").AssetName);
+        Host.Key("escape");
+        Host.Press("Game/Menu/Russian");
+        Host.Step();
+        Open(); // the language chosen on the menu is the next run's
+
+        var first = Host.Image($"{Mode}/SpawnImageLetter").AssetName;
+        Assert.Contains(first, russian);
+        Assert.All(Tiles.Select(TileText), l => Assert.Matches("^[А-ЯЁ]$", l));
+        Spell(first);
+        Assert.Equal(first, Answer);
+        Host.RunFor(0.7);
+        Assert.Equal("1", Host.Label($"{Mode}/Score").Text);
+
+        // Typed in lower case, Ё and Й too.
+        var second = russian.Single(n => n != first);
+        Assert.Equal(second, Host.Image($"{Mode}/SpawnImageLetter").AssetName);
+        foreach (var c in second)
+            Host.Type(char.ToLowerInvariant(c));
+        Assert.Equal(second, Answer);
+    }
+
+    [Fact]
     public void EachDrawnPoolPositionIsMarkedSeenOnce()
     {
         Restart(["AREN", "OSK", "ABA"]);

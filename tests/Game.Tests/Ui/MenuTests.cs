@@ -50,6 +50,10 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void AScreenShownAfterTheSwitchComesUpInTheNewLanguage()
     {
+        // Spell the Name needs a Russian bank to open in Russian.
+        _game.Dispose();
+        _game = new GameFixture(p => p.Replace("\"letters\": [ { \"picture\": \"AREN\" }, { \"picture\": \"OSK\" } ]",
+            "\"letters\": { \"en\": [ { \"picture\": \"AREN\" } ], \"ru\": [ { \"picture\": \"OSK\" } ] }"));
         Host.Press("Game/Menu/Russian");
         _game.OpenMode("FourImagesMode");
         Assert.Equal("Подсказка", Text("Game/ModeFour/Help/Text"));

@@ -7,10 +7,11 @@ internal static class PackFields
     public const string SchemaField = "$schema";
     public const string AliasesField = "aliases";
     public const string VideoMarkField = "videoMark";
-    public static readonly string[] Root = [SchemaField, "format", "title", AliasesField, "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
+    public const string CoverField = "cover";
+    public static readonly string[] Root = [SchemaField, "format", "title", CoverField, AliasesField, "settings", "fonts", "sounds", "guilds", "characters", "banks", "texts"];
 
     /// <summary>Fields a pack may leave out: packs written before them still read.</summary>
-    public static readonly IReadOnlySet<string> Optional = new HashSet<string>(StringComparer.Ordinal) { SchemaField, AliasesField, VideoMarkField };
+    public static readonly IReadOnlySet<string> Optional = new HashSet<string>(StringComparer.Ordinal) { SchemaField, AliasesField, VideoMarkField, CoverField };
     public static readonly string[] Settings = ["xp", "continuePrice", "freeDiamonds", "daily", "adAppKey", "adSeconds", "modes", "playlist", "letters", "menuPictures"];
     public static readonly string[] Xp = ["buttons", "letters", "fourImages", "question"];
     public static readonly string[] ContinuePrice = ["buttons", "question", "fourImages"];
