@@ -72,7 +72,7 @@ public static class GameScene
         if (scene.Engine.GetService<PackShelf>() is { } shelf)
         {
             GameObject packs = null!;
-            LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Places.Centred(180, 46, 428), "", content.InterfaceFont,
+            LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Place.Anchored(Anchor.TopLeft, 112, 44, 12, 252), "", content.InterfaceFont,
                 () => packs.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "packs");
             packs = PackShelfPanel.Build(menu, content, shelf);
         }

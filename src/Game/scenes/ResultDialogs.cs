@@ -31,8 +31,8 @@ internal static class ResultDialogs
         LoseResult.Build(panel, content, hooks, portraits);
         var answer = Ui.Text(panel, "RightAnswer", Places.Centred(400, 56, 0), "", 26, Ui.Cream, font, wrap: true);
         var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", Places.Centred(380, 68, 0), "", font, () => hooks.Continue(), fill: Ui.Right), content, "continue");
-        // On the green of Continue the line of what it gives is drawn full strength.
-        VideoActions.Mark(cont, content, "continueGives").Label.Tone = Ui.Cream;
+        // On the green of Continue the line of what it gives is drawn full strength, in the caption's own tone.
+        VideoActions.Mark(cont, content, "continueGives").Label.Tone = cont.GameObject.FindChild("Text")!.GetComponent<Label>()!.Tone;
         var paid = PaidContinue(panel, content, price, () => hooks.ContinuePaid());
         var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", Places.Centred(380, 60, 0), "", font, () => hooks.Again()), content, "again");
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(380, 56, 0), "", font, () => hooks.Back()), content, "menu");
