@@ -104,7 +104,8 @@ internal static class Launcher
         var fonts = new FontBook(log);
         var pictures = new PictureStore(log);
         var startDir = PackStart.DirFor(options, store);
-        var preparing = Task.Run(() => Prepare(startDir, options.ContentDir, log, fonts, pictures));
+        var cacheDir = PackStart.CacheFolder(options);
+        var preparing = Task.Run(() => Prepare(startDir, options.ContentDir, cacheDir, log, fonts, pictures));
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         using var window = new GameWindow("Lantern Quiz");
         var (loaded, audio) = preparing.GetAwaiter().GetResult();
@@ -195,11 +196,12 @@ internal static class Launcher
 
     // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the
     // decoding of the menu's pictures, its fonts' metrics and the sound device.
-    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, string fallbackDir, ILog log, FontBook fonts, PictureStore pictures)
+    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, string fallbackDir, string cacheDir, ILog log,
+        FontBook fonts, PictureStore pictures)
     {
         var clock = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var loaded = PackStart.Read(contentDir, fallbackDir, log);
+        var loaded = PackStart.Read(contentDir, fallbackDir, cacheDir, log);
         log.Write($"pack: read in {clock.Elapsed.TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024} KiB allocated");
         if (loaded.Pack is not { } pack)
             return (loaded, null);
