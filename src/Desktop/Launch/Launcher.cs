@@ -7,7 +7,6 @@ using LanternQuiz.Desktop.Window;
 using LanternQuiz.Game;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.Content.Warnings;
 using LanternQuiz.Game.Scenes;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Hosting;
@@ -32,8 +31,8 @@ internal static class Launcher
     {
         GameLog.Reset();
         if (options.CheckContent is { } packDir)
-            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check, font => FontFamily.Open(font, GameLog.Instance),
-                path => PictureDecoder.Decode(path, out _) is { } d ? new RgbaPicture(d.Width, d.Height, d.Rgba) : null);
+            return PackChecker.Run(packDir, Console.Out, new PictureDecoding(PictureDecoder.Check, hashes: true),
+                font => FontFamily.Open(font, GameLog.Instance));
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {
