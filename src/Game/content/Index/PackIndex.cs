@@ -59,23 +59,16 @@ public static class PackIndex
     // The build's own id: a game whose reader reads differently never takes another's index.
     private static readonly Guid Build = typeof(PackIndex).Module.ModuleVersionId;
 
+    // Read as a stream, checked first and then taken apart: a large pack's index is never held
+    // whole in memory beside the pack it becomes.
     private static PackLoadResult? Load(string file, string root, byte[] fingerprint, ILog log)
     {
-        byte[] bytes;
         try
         {
             if (!File.Exists(file))
                 return null;
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"pack index: {file} can't be read ({e.Message}); reading the pack whole");
-            return null;
-        }
-        try
-        {
-            using var reader = new BinaryReader(new MemoryStream(bytes), Encoding.UTF8);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var reader = new BinaryReader(stream, Encoding.UTF8);
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != Format
                 || new Guid(reader.ReadBytes(16)) != Build || reader.ReadString() != root)
                 return Dropped(file, "made by another build of the game", log);
@@ -83,16 +76,32 @@ public static class PackIndex
                 return Dropped(file, "the pack's files have changed since it was made", log);
             var length = reader.ReadInt32();
             var sum = reader.ReadUInt64();
-            var start = (int)reader.BaseStream.Position;
-            if (length != bytes.Length - start || XxHash64.HashToUInt64(bytes.AsSpan(start)) != sum)
+            var start = stream.Position;
+            if (length != stream.Length - start || SumOf(stream) != sum)
                 return Dropped(file, "damaged", log);
+            stream.Position = start;
             var result = new PackIndexReader(reader).Read();
-            return reader.BaseStream.Position == bytes.Length ? result : Dropped(file, "damaged", log);
+            return stream.Position == stream.Length ? result : Dropped(file, "damaged", log);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentException or IOException or FormatException)
+        catch (Exception e) when (e is UnauthorizedAccessException || (e is IOException and not EndOfStreamException))
+        {
+            log.Write($"pack index: {file} can't be read ({e.Message}); reading the pack whole");
+            return null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentException or FormatException)
         {
             return Dropped(file, "damaged", log);
         }
+    }
+
+    private static ulong SumOf(Stream rest)
+    {
+        var sum = new XxHash64();
+        var buffer = new byte[1 << 16];
+        int read;
+        while ((read = rest.Read(buffer)) > 0)
+            sum.Append(buffer.AsSpan(0, read));
+        return sum.GetCurrentHashAsUInt64();
     }
 
     private static PackLoadResult? Dropped(string file, string why, ILog log)

@@ -1,8 +1,10 @@
 namespace LanternQuiz.Game.Content.Index;
 
 /// <summary>Reads back what <see cref="PackIndexWriter"/> wrote, field for field in the same order.</summary>
-internal sealed class PackIndexReader(BinaryReader r)
+internal sealed class PackIndexReader(BinaryReader reader)
 {
+    private readonly Strings r = new(reader);
+
     public PackLoadResult Read()
     {
         var problems = List(() => new PackProblem(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadString(), r.ReadString(), r.ReadBoolean()));
@@ -68,6 +70,29 @@ internal sealed class PackIndexReader(BinaryReader r)
     private LocalText Text() => new(r.ReadString(), r.ReadString());
 
     private string? Maybe() => r.ReadBoolean() ? r.ReadString() : null;
+
+    // The same name stands in record after record: each is kept once (longer texts are mostly a question's own).
+    private sealed class Strings(BinaryReader reader)
+    {
+        private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+
+        public string ReadString()
+        {
+            var text = reader.ReadString();
+            if (text.Length > 40)
+                return text;
+            if (_kept.TryGetValue(text, out var kept))
+                return kept;
+            _kept.Add(text);
+            return text;
+        }
+
+        public int ReadInt32() => reader.ReadInt32();
+
+        public bool ReadBoolean() => reader.ReadBoolean();
+
+        public double ReadDouble() => reader.ReadDouble();
+    }
 
     private List<T> List<T>(Func<T> item)
     {
