@@ -36,6 +36,7 @@ public static class LanternGame
         }
         engine.AddService(new GameSettings(engine));
         engine.AddService(new FirstSteps(engine.SavedState, firstSteps));
+        engine.AddService(new Progress.PlayRecord(engine));
         return UseContent(engine, pack);
     }
 

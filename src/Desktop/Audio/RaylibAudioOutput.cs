@@ -57,6 +57,41 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    // The kinds' volumes are set on each sound and stream: the device's master volume stays the switches' alone.
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = value;
+            if (IsSilent)
+                return;
+            foreach (var v in _voices.Values)
+                if (v.Music is { } m)
+                    Raylib.SetMusicVolume(m, value);
+                else if (v.Sound is { } s && v.Clip.Streamed)
+                    Raylib.SetSoundVolume(s, value);
+        }
+    }
+
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = value;
+            if (IsSilent)
+                return;
+            foreach (var v in _voices.Values)
+                if (v.Sound is { } s && !v.Clip.Streamed)
+                    Raylib.SetSoundVolume(s, value);
+        }
+    }
+
+    private float _musicVolume = 1f, _effectsVolume = 1f;
+
+    private float KindVolume(AudioClip clip) => clip.Streamed ? _musicVolume : _effectsVolume;
+
     public void PlayOneShot(AudioClip clip)
     {
         _log.Write($"sound: {clip.Name}");
@@ -71,6 +106,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             sound = set.Aliases[set.Next % set.Aliases.Count];
             set.Next++;
         }
+        Raylib.SetSoundVolume(sound, KindVolume(clip));
         Raylib.PlaySound(sound);
     }
 
@@ -85,12 +121,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             var stream = m;
             stream.Looping = loop;
             Raylib.SeekMusicStream(stream, 0);
+            Raylib.SetMusicVolume(stream, _musicVolume);
             Raylib.PlayMusicStream(stream);
             music = stream;
         }
         else if (!IsSilent && SoundFor(clip) is { } set)
         {
             var alias = Raylib.LoadSoundAlias(set.Main);
+            Raylib.SetSoundVolume(alias, KindVolume(clip));
             Raylib.PlaySound(alias);
             sound = alias;
         }

@@ -51,6 +51,9 @@ internal struct DisplayItem
     public PixelRect Bounds;
     public int Hash;
 
+    /// <summary>A label drawn struck through (the caption of a button that can't be pressed, in a look that says so by shape).</summary>
+    public bool Struck;
+
     /// <summary>For an item that draws a picture of its own (the book's view): that picture's version, kept out of <see cref="Hash"/>.</summary>
     public int Version;
 

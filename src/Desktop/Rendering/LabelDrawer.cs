@@ -28,12 +28,12 @@ internal sealed class LabelDrawer(FontBook fonts)
     public LaidOutText Layout(Label label, RectF rect, out FontFamily? family)
     {
         var cached = _cache.GetOrCreateValue(label);
-        var key = new Key(label.Text, label.Font, label.FontSize, label.MinFontSize, rect.Width, rect.Height, label.Wrap, label.ShrinkToFit);
+        var key = new Key(label.Text, label.Font, label.ShownFontSize, label.ShownMinFontSize, rect.Width, rect.Height, label.Wrap, label.ShrinkToFit);
         if (cached.Key != key || cached.Laid is null)
         {
             cached.Family = fonts.Get(label.Font);
-            cached.Laid = TextLayout.Layout(label.Text, label.FontSize, rect.Width, rect.Height, label.Wrap,
-                label.ShrinkToFit, (IGlyphMetrics?)cached.Family ?? Builtin, label.MinFontSize);
+            cached.Laid = TextLayout.Layout(label.Text, label.ShownFontSize, rect.Width, rect.Height, label.Wrap,
+                label.ShrinkToFit, (IGlyphMetrics?)cached.Family ?? Builtin, label.ShownMinFontSize);
             cached.Key = key;
         }
         family = cached.Family;
@@ -72,7 +72,8 @@ internal sealed class LabelDrawer(FontBook fonts)
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale)
+    /// <summary>Draws the label's lines; <paramref name="struck"/> puts a line through each, as through something not to be had now.</summary>
+    public unsafe void Draw(Label label, RectF rect, ColorF tint, float alpha, float pixelScale, bool struck = false)
     {
         if (label.Text.Length == 0)
             return;
@@ -109,6 +110,11 @@ internal sealed class LabelDrawer(FontBook fonts)
                             if (dx != 0 || dy != 0)
                                 Raylib.DrawTextCodepoints(font, cps, line.Codepoints.Length, at + new Vector2(dx, dy) * outline, laid.Size, 0, shadow);
                 Raylib.DrawTextCodepoints(font, cps, line.Codepoints.Length, at, laid.Size, 0, color);
+            }
+            if (struck)
+            {
+                var through = at.Y + laid.Size * 0.55f;
+                Raylib.DrawLineEx(new Vector2(at.X - 2, through), new Vector2(at.X + line.Width + 2, through), Math.Max(2f, laid.Size / 12f), color);
             }
         }
     }

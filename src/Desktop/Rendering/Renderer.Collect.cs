@@ -14,6 +14,10 @@ internal sealed partial class Renderer
     private GameObject? _occluder;
     private bool _drawing = true;
 
+    // The theme's width of the focus ring and whether it strikes out what can't be pressed, read as the list is collected.
+    private float _ringWidth = 3f;
+    private bool _strikeDisabled;
+
     private void Collect(Engine engine, UiImage? background)
     {
         _list.Clear();
@@ -22,6 +26,7 @@ internal sealed partial class Renderer
         // can be seen, so drawing starts at the topmost such panel.
         _occluder = TopmostOccluder(engine);
         _drawing = _occluder is null;
+        _strikeDisabled = engine.Theme.ShapesForStates;
         foreach (var root in engine.Roots)
             Collect(_list, root, ColorF.White, 1f, _box.Scale, Matrix3x2.Identity, forFace: false);
         if (engine.Focused is { } focused && focused.GameObject.ActiveInHierarchy)
@@ -30,9 +35,12 @@ internal sealed partial class Renderer
             // The ring hugs what the button shows: a picture kept in proportion is smaller than its box.
             if (focused.GetComponent<UiImage>() is { Enabled: true, KeepAspect: true, Picture: { Width: > 0, Height: > 0 } p })
                 r = Fit(r, p.Width, p.Height);
+            _ringWidth = engine.Theme.FocusRingWidth;
             var h = new HashCode();
             h.Add(r);
-            Add(_list, ItemKind.Focus, FocusKey, r, new RectF(r.X - 8, r.Y - 8, r.Width + 16, r.Height + 16),
+            h.Add(_ringWidth);
+            var reach = 5 + _ringWidth;
+            Add(_list, ItemKind.Focus, FocusKey, r, new RectF(r.X - reach, r.Y - reach, r.Width + 2 * reach, r.Height + 2 * reach),
                 ColorF.White, 1f, _box.Scale, Matrix3x2.Identity, ref h);
         }
     }
@@ -72,12 +80,14 @@ internal sealed partial class Renderer
         return image;
     }
 
-    private void Collect(DisplayList list, GameObject obj, ColorF tint, float alpha, float pixelScale, Matrix3x2 m, bool forFace)
+    private void Collect(DisplayList list, GameObject obj, ColorF tint, float alpha, float pixelScale, Matrix3x2 m, bool forFace, bool disabled = false)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
         var visual = obj.Visual;
-        var look = ButtonLook.For(obj.GetComponent<Button>());
+        var button = obj.GetComponent<Button>();
+        disabled |= button is { Interactable: false };
+        var look = ButtonLook.For(button);
         alpha *= Math.Clamp(visual.Alpha, 0f, 1f) * look.Alpha;
         if (alpha <= 0.002f)
             return;
@@ -107,7 +117,7 @@ internal sealed partial class Renderer
                     AddImage(list, image, rect, tint, alpha, pixelScale, m);
             }
             else if (component is Label { Text.Length: > 0 } label)
-                AddLabel(list, label, rect, tint, alpha, pixelScale, m);
+                AddLabel(list, label, rect, tint, alpha, pixelScale, m, struck: disabled && _strikeDisabled && !forFace);
         }
         if (drawing && !forFace && _book3D is { } book && book.Draws(obj))
         {
@@ -118,7 +128,7 @@ internal sealed partial class Renderer
             item.Changed = book.ChangedArea is { } changed ? ToPixels(changed, m) : null;
         }
         foreach (var child in obj.Children)
-            Collect(list, child, tint, alpha, pixelScale, m, forFace);
+            Collect(list, child, tint, alpha, pixelScale, m, forFace, disabled);
         if (transformed)
             list.Stack.RemoveAt(list.Stack.Count - 1);
     }
@@ -142,13 +152,14 @@ internal sealed partial class Renderer
         Add(list, ItemKind.Image, image, rect, Grow(rect, 2), tint, alpha, pixelScale, m, ref h);
     }
 
-    private void AddLabel(DisplayList list, Label label, RectF rect, ColorF tint, float alpha, float pixelScale, in Matrix3x2 m)
+    private void AddLabel(DisplayList list, Label label, RectF rect, ColorF tint, float alpha, float pixelScale, in Matrix3x2 m, bool struck)
     {
         var h = new HashCode();
+        h.Add(struck);
         h.Add(label.Text);
         h.Add(label.Font);
-        h.Add(label.FontSize);
-        h.Add(label.MinFontSize);
+        h.Add(label.ShownFontSize);
+        h.Add(label.ShownMinFontSize);
         h.Add(label.Color);
         h.Add(label.HAlign);
         h.Add(label.VAlign);
@@ -158,6 +169,7 @@ internal sealed partial class Renderer
         var extent = labels.Extent(label, rect, pixelScale, out var atlas);
         h.Add(atlas);
         Add(list, ItemKind.Label, label, rect, extent, tint, alpha, pixelScale, m, ref h);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Items)[^1].Struck = struck;
     }
 
     private void Add(DisplayList list, ItemKind kind, object key, RectF rect, RectF extent, ColorF tint, float alpha,

@@ -324,14 +324,15 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
                     DrawImage((UiImage)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
                     break;
                 case ItemKind.Label:
-                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale);
+                    labels.Draw((Label)item.Key, item.Rect, item.Tint, item.Alpha, item.PixelScale, item.Struck);
                     break;
                 case ItemKind.Book:
                     _book3D?.Composite(item.Rect, item.Tint, item.Alpha);
                     break;
                 case ItemKind.Focus:
-                    var ring = new Rectangle(item.Rect.X - 4, item.Rect.Y - 4, item.Rect.Width + 8, item.Rect.Height + 8);
-                    Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14), 8, 3f, FocusRing);
+                    var gap = 2.5f + _ringWidth / 2;
+                    var ring = new Rectangle(item.Rect.X - gap, item.Rect.Y - gap, item.Rect.Width + 2 * gap, item.Rect.Height + 2 * gap);
+                    Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14), 8, _ringWidth, FocusRing);
                     break;
             }
             for (var k = 0; k < turns.Length; k++)

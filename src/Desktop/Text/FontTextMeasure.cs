@@ -10,13 +10,13 @@ internal sealed class FontTextMeasure(FontBook fonts) : ITextMeasure
     public float Height(Label label, float width)
     {
         var metrics = Metrics(label);
-        return TextLayout.Layout(label.Text, label.FontSize, width, float.MaxValue, label.Wrap, shrinkToFit: false, metrics).Height;
+        return TextLayout.Layout(label.Text, label.ShownFontSize, width, float.MaxValue, label.Wrap, shrinkToFit: false, metrics).Height;
     }
 
     public float Width(Label label)
     {
         var metrics = Metrics(label);
-        var laid = TextLayout.Layout(label.Text, label.FontSize, float.MaxValue, float.MaxValue, wrap: false, shrinkToFit: false, metrics);
+        var laid = TextLayout.Layout(label.Text, label.ShownFontSize, float.MaxValue, float.MaxValue, wrap: false, shrinkToFit: false, metrics);
         var widest = 0f;
         foreach (var line in laid.Lines)
             widest = Math.Max(widest, line.Width);

@@ -37,14 +37,20 @@ internal static class BookPages
     private static readonly Tone Lining = Ui.Lining;
 
     /// <summary>One face, and the section it opens (null when it carries on the one before, or stands before any).</summary>
-    public sealed record Face(GameObject Root, string? Section);
+    public sealed record Face(GameObject Root, string? Section, string? Character = null);
 
-    /// <summary>The faces in one language; <paramref name="measure"/> measures text as it will be drawn, so the pages break where their text runs out of room.</summary>
-    public static List<Face> Build(GameContent content, int language, ITextMeasure measure)
+    /// <summary>
+    /// The faces in one language; <paramref name="measure"/> measures text as it will be drawn, so the
+    /// pages break where their text runs out of room; <paramref name="knows"/>, when given, marks who
+    /// the player has named right (the cast album).
+    /// </summary>
+    public static List<Face> Build(GameContent content, int language, ITextMeasure measure, AlbumMarks.Knows? knows = null)
     {
         var pack = content.Pack;
         var book = pack.Book.For(language);
         var faces = new List<Face> { Cover(content, language), new(LiningFace("Lining"), null) };
+        if (knows is not null)
+            AlbumMarks.OnCover(faces[0].Root, content, language, knows);
         var print = new BookPrinter(content, measure, faces);
         TitlePage(print, content, book, language);
         if (book.Pages.Count > 0)
@@ -56,18 +62,23 @@ internal static class BookPages
             GuildPage(print, content, guild, members, language);
             foreach (var member in members)
             {
-                CharacterPage(print, content, member, guild, language);
+                CharacterPage(print, content, member, guild, language, knows);
                 placed.Add(member);
             }
         }
         foreach (var stray in pack.Characters.Where(c => !placed.Contains(c)))
-            CharacterPage(print, content, stray, null, language);
+            CharacterPage(print, content, stray, null, language, knows);
         if (faces.Count % 2 == 1)
             print.Blank();
         faces.Add(new(LiningFace("Lining"), null));
         faces.Add(BackCover(content, language));
         foreach (var face in faces)
+        {
+            // A page can't grow with the text size: larger text shrinks back into it, as far down as it went at 100 %.
+            foreach (var label in face.Root.SelfAndDescendants().Select(o => o.GetComponent<Label>()).OfType<Label>())
+                label.MinFontSize = Math.Min(label.MinFontSize, 8) / Theme.Current.TextScale;
             Layouts.Resolve(face.Root);
+        }
         return faces;
     }
 
@@ -152,10 +163,11 @@ internal static class BookPages
         });
     }
 
-    private static void CharacterPage(BookPrinter print, GameContent content, CharacterRecord who, GuildRecord? guild, int language)
+    private static void CharacterPage(BookPrinter print, GameContent content, CharacterRecord who, GuildRecord? guild, int language,
+        AlbumMarks.Knows? knows)
     {
         var name = who.Name.For(language);
-        print.Chapter(new ChapterOpening("CharacterPage", null, 214), [Body(who.Profile.For(language), "Profile", Ink, name)], root =>
+        print.Chapter(new ChapterOpening("CharacterPage", null, 214, Character: who.Id), [Body(who.Profile.For(language), "Profile", Ink, name)], root =>
         {
             Ui.Panel_(root, "Frame", Places.Centred(124, 124, 14), Gilt, 11);
             var portrait = Ui.PictureBox(root, "Portrait", Places.Centred(118, 118, 17), content.Picture(who.Portrait));
@@ -166,6 +178,8 @@ internal static class BookPages
             var rank = content.Text(RankKey(who.Rank), language);
             var line = guild is null ? rank : $"{guild.Name.For(language)} · {rank}";
             Ui.Text(root, "GuildRank", Places.Band(188, 18, Margin), line, 13, Ui.GiltInk, content.InterfaceFont);
+            if (knows is not null)
+                AlbumMarks.OnCharacterPage(root, content, who.Id, language, knows);
         });
     }
 

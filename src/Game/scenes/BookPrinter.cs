@@ -5,8 +5,8 @@ using LanternQuiz.Platform.UI;
 
 namespace LanternQuiz.Game.Scenes;
 
-/// <summary>A chapter's first page: its name, the section it opens, where its text starts, its side margins and how its text is aligned.</summary>
-internal sealed record ChapterOpening(string Name, string? Section, float TextTop, float Side = BookPages.Margin, HAlign Align = HAlign.Left);
+/// <summary>A chapter's first page: its name, the section it opens, where its text starts, its side margins, how its text is aligned and the character it is about.</summary>
+internal sealed record ChapterOpening(string Name, string? Section, float TextTop, float Side = BookPages.Margin, HAlign Align = HAlign.Left, string? Character = null);
 
 /// <summary>
 /// Prints the guide book's chapters onto numbered faces, one after another: a chapter's first
@@ -47,7 +47,7 @@ internal sealed class BookPrinter(GameContent content, ITextMeasure measure, Lis
             var top = i == 0 ? opening.TextTop : CarriedOnTop;
             Ui.FlowOf(root, BookPages.BodyFlow, Places.Inset(opening.Side, top, opening.Side, FootRoom), 0);
             Body(root, pages[i], opening.Align, width);
-            faces.Add(new(root, i == 0 ? opening.Section : null));
+            faces.Add(i == 0 ? new(root, opening.Section, opening.Character) : new(root, null));
         }
     }
 

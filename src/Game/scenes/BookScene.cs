@@ -48,10 +48,15 @@ public static class BookScene
         bookObject.AddComponent<AudioSource>();
         var book = bookObject.AddComponent(new Book { openCloseSound = content.BookOpen, pageTurnSound = content.PageTurn });
         bookObject.AddComponent(new BookControl { controlWithKeys = true, controlWithSwipe = true });
-        bookObject.AddComponent<OpenOnArrival>();
         bookObject.AddComponent<EscapeToGame>();
 
-        var faces = BookPages.Build(content, language, scene.Engine.TextMeasure);
+        var record = Progress.PlayRecord.Of(scene.Engine);
+        var stats = record.Stats;
+        var faces = BookPages.Build(content, language, scene.Engine.TextMeasure, stats.Knows);
+        // A review's link opens the book at that character's page.
+        var opensAt = faces.FindIndex(f => f.Character is not null && f.Character == record.BookOpensAt);
+        record.BookOpensAt = null;
+        bookObject.AddComponent(new OpenOnArrival { Leaf = opensAt >= 0 ? BookPages.LeafShowing(opensAt) : null });
         // Every leaf rests with its spine edge on the book's middle line, centred down the book.
         var leafPlace = new Place { Anchor = Anchor.Centre, Origin = Anchor.CentreLeft, Width = BookPages.Width, Height = BookPages.Height };
         for (var i = 0; i * 2 < faces.Count; i++)
@@ -69,7 +74,8 @@ public static class BookScene
         const float controlsY = 520;
         TurnControl(bookObject, "Prev", Place.Anchored(Anchor.TopLeft, 96, 56, 16, controlsY), "‹", 1, font);
         TurnControl(bookObject, "Next", Place.Anchored(Anchor.TopRight, 96, 56, -16, controlsY), "›", -1, font);
-        var caption = Ui.Text(bookObject, "Section", Places.Band(-30, 50, 40), "", 30, Ui.Lantern, font);
+        // The book's title until the caption first looks at the open pages.
+        var caption = Ui.Text(bookObject, "Section", Places.Band(-30, 50, 40), content.Pack.Title.For(language), 30, Ui.Lantern, font);
         caption.Outline = true;
         var counter = Ui.Text(bookObject, "PageCount", Places.Centred(300, 56, controlsY), "", 22, Ui.Cream, font);
         bookObject.AddComponent(new SectionCaption(book, caption, faces, content.Pack.Title.For(language)));
@@ -120,12 +126,17 @@ public static class BookScene
     {
         public const float Delay = 0.4f;
 
+        public int? Leaf { get; init; }
+
         protected override void Start() => StartSequence(Open());
 
         private IEnumerable<Wait> Open()
         {
             yield return Wait.Seconds(Delay);
-            GameObject.SendUpwards("TurnPage", -1);
+            if (Leaf is { } leaf)
+                GameObject.SendUpwards("TurnToPage", leaf);
+            else
+                GameObject.SendUpwards("TurnPage", -1);
         }
     }
 

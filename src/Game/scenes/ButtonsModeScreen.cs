@@ -62,6 +62,7 @@ internal sealed class ButtonsModeScreen : AnswerModeScreen
         hooks.Again = manager.Again;
         hooks.RightAnswer = () => manager.MissedAnswer ?? manager.RightAnswer;
         chrome.FollowRun(manager, hooks, content);
+        PlayRecorder.Follow(screen, manager, "buttons", content, language => AskedQuestion.Of(manager, content, language), hooks);
         return screen;
     }
 

@@ -91,6 +91,7 @@ internal sealed class FourImagesModeScreen : AnswerModeScreen
         hooks.RightPicture = () => manager.currentQ is { answers.Length: > 0 } q ? q.answers[0] : null;
         hooks.PickedPicture = () => feedback.LastJudged is { } press ? pictures[press.Slot].Picture : null;
         chrome.FollowRun(manager, hooks, content);
+        PlayRecorder.Follow(screen, manager, "fourImages", content, _ => AskedQuestion.Of(manager, content), hooks);
         return screen;
     }
 

@@ -60,16 +60,19 @@ public static class GameScene
         SoundPair.Reconcile();
         var sounds = new SoundPair();
         var choices = scene.Engine.GetService<GameSettings>()!;
+        foreach (var key in choices.TakeUnreadable())
+            content.Notices.Post(SettingsPanel.Unreadable(content, key, language));
         choices.UseSwitches(sounds);
         MenuScreen.AddSoundSwitch(menu, content, sounds, () => choices.Sound.Value = !choices.Sound.Value);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
         var settings = SettingsPanel.Build(menu, content, choices, toast, sounds);
+        MenuRecord.Add(menu, content);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
         if (scene.Engine.GetService<PackShelf>() is { } shelf)
         {
             GameObject packs = null!;
-            LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Place.Anchored(Anchor.TopRight, 136, 46, -12, 130), "", content.InterfaceFont,
+            LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Place.Anchored(Anchor.TopLeft, 112, 44, 12, 252), "", content.InterfaceFont,
                 () => packs.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "packs");
             packs = PackShelfPanel.Build(menu, content, shelf);
         }
@@ -104,6 +107,8 @@ public static class GameScene
         menu.Language.Again = Caption(buttons.Chrome.Lose.Again);
         menu.Language.Continue = Caption(buttons.Chrome.Lose.Continue);
 
+        // Last on the menu, so it covers everything the menu has.
+        StatsScreen.Build(menu.Root, content);
         screens.Blocker = TransitionLayer(root);
         screens.Push(menu.Root.GetComponent<MenuScreen.View>()!);
 

@@ -100,6 +100,7 @@ internal sealed class LettersModeScreen : ModeScreen
         root.AddComponent(new LetterKeys(images));
         root.SetActive(false);
         screen = root.AddComponent(new LettersModeScreen { Manager = manager, Win = win.Root, Content = content });
+        PlayRecorder.Follow(screen, manager, "letters", content, _ => AskedQuestion.Of(manager, content));
         return screen;
     }
 

@@ -146,6 +146,8 @@ internal static class MenuScreen
         var button = Ui.TextButton(menu.Root, "FreeDiamonds", Place.Anchored(Anchor.TopRight, 168, 56, -10, 68), "", content.InterfaceFont,
             () => rewards.Request(action), size: 21, fill: Ui.Gold);
         var caption = LocalizedText.Bind(button.GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "freeDiamonds", amount);
+        // Room is short between the video mark and the diamond: a long caption at large text shrinks further.
+        caption.MinFontSize = 9;
         VideoMark.Add(button, content, 28);
         caption.GameObject.Place = caption.GameObject.Place! with { Margin = caption.GameObject.Place!.Margin with { Right = icon + 2 } };
         Ui.PictureBox(button.GameObject, "Diamond", Place.Anchored(Anchor.CentreRight, icon, icon), content.Picture(content.Pack.Settings.MenuPictures.Diamond));

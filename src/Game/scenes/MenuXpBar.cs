@@ -32,6 +32,8 @@ internal static class MenuXpBar
         };
         var percent = Ui.Text(node, "Percent", Place.Fill, "0", 13, Ui.Cream, content.InterfaceFont);
         percent.Outline = true;
+        // The bar keeps its height at any text size: the figure shrinks into it instead.
+        percent.MinFontSize = 8;
         var shown = node.AddComponent(new LiquidBarExemple { bars = [bar], amountText = percent });
         // The feed runs before the bar each frame, so the first frame drawn already shows the XP.
         node.AddComponent(new XpFeed(bar, shown));

@@ -38,6 +38,7 @@ internal sealed class ModeChrome
         public Func<RunResult> Result = () => default;
         public Func<Picture?> RightPicture = () => null;
         public Func<Picture?> PickedPicture = () => null;
+        public Func<IReadOnlyList<AskedQuestion>> Missed = () => [];
     }
 
     /// <summary>What the top of every mode screen shows: the way back, the run's score, the best, the XP bar.</summary>
@@ -104,6 +105,7 @@ internal sealed class ModeChrome
         var (help, skip) = Footer(root, content, () => hooks.Help(), () => hooks.Skip(), gives.Help, gives.Skip);
         var lose = ResultDialogs.Lose(root, content, hooks, continuePrice, portraits);
         var win = ResultDialogs.Win(root, content, () => hooks.Back());
+        RunReview.Build(root, content, hooks, lose.Root.FindChild("Panel")!, win.Root.FindChild("Panel")!);
         root.SetActive(false);
         return new ModeChrome
         {

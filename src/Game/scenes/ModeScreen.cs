@@ -48,6 +48,7 @@ internal abstract class ModeScreen : Screen
             return;
         GameObject.SetActive(true);
         OnOpen();
+        RunOpened?.Invoke();
         Arrived();
     }
 
@@ -57,6 +58,7 @@ internal abstract class ModeScreen : Screen
     /// </summary>
     protected internal override void OnExiting(Screen? next)
     {
+        Leaving?.Invoke();
         // The run's timed steps stop as the screen leaves, as they always did when it was hidden there and then.
         foreach (var part in GameObject.SelfAndDescendants())
             foreach (var component in part.Components)
@@ -99,6 +101,12 @@ internal abstract class ModeScreen : Screen
             if (input.WentDown(((char)('1' + slot)).ToString()))
                 quiz.PressSlot(slot);
     }
+
+    /// <summary>A run has started as the screen arrived.</summary>
+    public event Action? RunOpened;
+
+    /// <summary>The screen is leaving the stack, its run over.</summary>
+    public event Action? Leaving;
 
     /// <summary>The run starts as the screen arrives.</summary>
     protected abstract void OnOpen();

@@ -47,7 +47,9 @@ internal static class PackShelfPanel
             var verdict = Ui.Text(row, "Verdict", Place.Anchored(Anchor.TopLeft, 330, 26, 108, 82), "", 18, Ui.Right, font, HAlign.Left);
             // Why a pack can't be played takes the room its counts would.
             var problem = Ui.Text(row, "Problem", Place.Anchored(Anchor.TopLeft, 330, 76, 108, 36), "", 17, Ui.Wrong, font, HAlign.Left, wrap: true);
-            en.MinFontSize = ru.MinFontSize = verdict.MinFontSize = problem.MinFontSize = 11;
+            verdict.MinFontSize = problem.MinFontSize = 11;
+            // A line of counts is long in Russian: at large text it may shrink below the usual least size.
+            en.MinFontSize = ru.MinFontSize = 8;
             view.Rows.Add(new ShelfRow(row, button, cover, title, en, ru, verdict, problem));
         }
 

@@ -35,8 +35,51 @@ internal static class Palette
         [Ui.Tab(2).Role] = ColorF.FromHex("#1f6b6b"),
         [Ui.Tab(3).Role] = ColorF.FromHex("#5b4a7a"),
         [Ui.Tab(4).Role] = ColorF.FromHex("#3f6e93"),
-        [Ui.Tab(5).Role] = ColorF.FromHex("#9a7a2a"),
+        [Ui.Tab(5).Role] = ColorF.FromHex("#7f6420"),
     };
+
+    /// <summary>
+    /// The high-contrast look: near-black grounds, white and pale-gold text, fills that stand
+    /// apart from what they lie on; the same roles, so every screen takes it as it is.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, ColorF> HighContrast = new Dictionary<string, ColorF>(StringComparer.Ordinal)
+    {
+        [Ui.Night.Role] = ColorF.FromHex("#000000"),
+        [Ui.Panel.Role] = ColorF.FromHex("#000000"),
+        [Ui.ButtonFill.Role] = ColorF.FromHex("#3558b8"),
+        [Ui.Lantern.Role] = ColorF.FromHex("#ffd84d"),
+        [Ui.Cream.Role] = ColorF.FromHex("#ffffff"),
+        [Ui.Muted.Role] = ColorF.FromHex("#e4e8f8"),
+        [Ui.Right.Role] = ColorF.FromHex("#3ee08a"),
+        [Ui.Wrong.Role] = ColorF.FromHex("#ff5c5c"),
+        [Ui.Dim.Role] = ColorF.FromHex("#000000e0"),
+        [Ui.Gold.Role] = ColorF.FromHex("#ffb000"),
+        [Ui.Violet.Role] = ColorF.FromHex("#5a4fd6"),
+        [Ui.Taken.Role] = ColorF.FromHex("#2a2a2a"),
+        [Ui.Track.Role] = ColorF.FromHex("#000000"),
+        [Ui.Glow.Role] = new ColorF(1, 0.9f, 0.5f, 0.5f),
+        [Ui.Paper.Role] = ColorF.FromHex("#ffffff"),
+        [Ui.Ink.Role] = ColorF.FromHex("#000000"),
+        [Ui.Faded.Role] = ColorF.FromHex("#3d3026"),
+        [Ui.Leather.Role] = ColorF.FromHex("#3a1a0e"),
+        [Ui.Gilt.Role] = ColorF.FromHex("#ffd84d"),
+        [Ui.GiltInk.Role] = ColorF.FromHex("#5a3a00"),
+        [Ui.Lining.Role] = ColorF.FromHex("#000000"),
+        [Ui.Tab(0).Role] = ColorF.FromHex("#1d2f66"),
+        [Ui.Tab(1).Role] = ColorF.FromHex("#7a1f1a"),
+        [Ui.Tab(2).Role] = ColorF.FromHex("#0d4f4f"),
+        [Ui.Tab(3).Role] = ColorF.FromHex("#44335f"),
+        [Ui.Tab(4).Role] = ColorF.FromHex("#1f4f73"),
+        [Ui.Tab(5).Role] = ColorF.FromHex("#5f4a10"),
+    };
+
+    /// <summary>Puts the standard or the high-contrast look in force; the latter draws the focus ring twice as thick and strikes out what can't be pressed.</summary>
+    public static void Apply(Theme theme, bool highContrast)
+    {
+        theme.Use(highContrast ? HighContrast : Standard);
+        theme.FocusRingWidth = highContrast ? 6f : 3f;
+        theme.ShapesForStates = highContrast;
+    }
 
     /// <summary>How many tab colours the palettes hold.</summary>
     public const int Tabs = 6;

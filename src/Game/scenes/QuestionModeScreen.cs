@@ -67,6 +67,7 @@ internal sealed class QuestionModeScreen : AnswerModeScreen
         hooks.Again = manager.Again;
         hooks.RightAnswer = () => manager.MissedAnswer ?? manager.RightAnswer;
         chrome.FollowRun(manager, hooks, content);
+        PlayRecorder.Follow(screen, manager, "question", content, language => AskedQuestion.Of(manager, content, language), hooks);
         return screen;
     }
 

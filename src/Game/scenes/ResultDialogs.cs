@@ -31,8 +31,8 @@ internal static class ResultDialogs
         LoseResult.Build(panel, content, hooks, portraits);
         var answer = Ui.Text(panel, "RightAnswer", Places.Centred(400, 56, 0), "", 26, Ui.Cream, font, wrap: true);
         var cont = ModeChrome.Localize(Ui.TextButton(panel, "Continue", Places.Centred(380, 68, 0), "", font, () => hooks.Continue(), fill: Ui.Right), content, "continue");
-        // On the green of Continue the line of what it gives is drawn full strength.
-        VideoActions.Mark(cont, content, "continueGives").Label.Tone = Ui.Cream;
+        // On the green of Continue the line of what it gives is drawn full strength, in the caption's own tone.
+        VideoActions.Mark(cont, content, "continueGives").Label.Tone = cont.GameObject.FindChild("Text")!.GetComponent<Label>()!.Tone;
         var paid = PaidContinue(panel, content, price, () => hooks.ContinuePaid());
         var again = ModeChrome.Localize(Ui.TextButton(panel, "Again", Places.Centred(380, 60, 0), "", font, () => hooks.Again()), content, "again");
         var menu = ModeChrome.Localize(Ui.TextButton(panel, "Menu", Places.Centred(380, 56, 0), "", font, () => hooks.Back()), content, "menu");
@@ -67,7 +67,7 @@ internal static class ResultDialogs
     public static WinParts Win(GameObject screen, GameContent content, Action onMenu)
     {
         var root = Overlay(screen, "Win");
-        var panel = Column(root, Places.Centred(440, 420, 260), top: 20, spacing: 0);
+        var panel = Column(root, new Place { Anchor = Anchor.Centre, Width = 440, AutoSize = Axes.Y }, top: 20, spacing: 0, bottom: 20);
         var font = content.InterfaceFont;
         Ui.PictureBox(panel, "Star", Places.Centred(100, 100, 0) with { Margin = new Edges(0, 0, 0, 10) }, content.Picture(content.Pack.Settings.MenuPictures.StarOn));
         var heading = LocalizedText.Bind(Ui.Text(panel, "Heading", Places.Centred(400, 70, 0), "", 38, Ui.Lantern, font, wrap: true), content, "winHeading");

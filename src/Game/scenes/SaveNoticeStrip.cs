@@ -19,7 +19,7 @@ internal static class SaveNoticeStrip
         root.DrawLayer = 600;
         var panel = Ui.Panel_(root, "Panel", Place.Fill, Ui.Wrong.At(0.92f), 13);
         panel.RaycastTarget = false;
-        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", Places.Inset(12, 1, 12, 1), "", 16, Ui.Cream, content.InterfaceFont), content, "saveProblem");
+        var text = LocalizedText.Bind(Ui.Text(panel.GameObject, "Text", Places.Inset(12, 1, 12, 1), "", 16, Ui.Night, content.InterfaceFont), content, "saveProblem");
         text.MinFontSize = 11;
         panel.GameObject.SetActive(false);
         root.AddComponent(new Follow(panel.GameObject));

@@ -17,7 +17,7 @@ public static class ScreenByName
 
     /// <summary>Every name, in the order a player meets the screens.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        ["menu", "settings", "how-to-play", "packs", "daily", "stars", FirstSteps, "image-mode", "question-mode", "four-portraits", "spell-the-name", "lose", "win", Book];
+        ["menu", "settings", "how-to-play", "packs", "daily", "stars", "stats", FirstSteps, "image-mode", "question-mode", "four-portraits", "spell-the-name", "lose", "win", Book];
 
     /// <summary>The scene that holds the named screen: the book has its own.</summary>
     public static string SceneOf(string name) => name == Book ? BookScene.Name : GameScene.Name;
@@ -57,6 +57,9 @@ public static class ScreenByName
                     break;
                 case "packs":
                     Press(game, "Menu/PacksButton");
+                    break;
+                case "stats":
+                    Press(game, "Menu/" + MenuRecord.ButtonName);
                     break;
                 case "daily":
                     Press(game, "Menu/Daily");

@@ -26,7 +26,8 @@ internal static class StarsPanel
         root.Place = Place.Fill;
         root.DrawLayer = 10;
         root.AddComponent<Image>().Tone = Ui.Dim;
-        var panel = Ui.Node(root, "Panel", new Place { Anchor = Anchor.Centre, Width = 480, AutoSize = Axes.Y });
+        // Wide as the screen allows: at the largest text its lines wrap the least and it stays on screen.
+        var panel = Ui.Node(root, "Panel", new Place { Anchor = Anchor.Centre, Width = 520, AutoSize = Axes.Y });
         var back = panel.AddComponent<Image>();
         back.Tone = Ui.Panel.At(1);
         back.CornerRadius = 28;

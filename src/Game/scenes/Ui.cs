@@ -107,7 +107,9 @@ internal static class Ui
         bg.Tone = fill ?? ButtonFill;
         bg.CornerRadius = 22;
         node.Padding = ButtonPadding;
-        var label = Text(node, "Text", Place.Fill, text, size, Cream, font, wrap: true);
+        // Bright fills (the green of going on, the gold of a gift) take dark text: light text on them can't be read.
+        var ink = fill is { } f && (f.Role == Right.Role || f.Role == Gold.Role) ? Night : Cream;
+        var label = Text(node, "Text", Place.Fill, text, size, ink, font, wrap: true);
         label.MinFontSize = 14;
         return node.AddComponent<Button>().OnPress(onPress);
     }

@@ -21,6 +21,12 @@ public interface IAudioOutput
     /// <summary>The global volume, 0..1.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>The music's own volume, 0..1, within the global one: music plays at their product.</summary>
+    float MusicVolume { get; set; }
+
+    /// <summary>The sound effects' own volume, 0..1, within the global one.</summary>
+    float EffectsVolume { get; set; }
+
     /// <summary>Called once per frame (music streams are fed here).</summary>
     void Update();
 }

@@ -10,6 +10,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, (AudioClip Clip, double Ends, bool Loop)> _voices = [];
     private readonly List<string> _played = [];
+    private readonly List<(string Clip, float Loudness)> _heard = [];
     private int _next;
 
     /// <summary>The clock voices are timed by; the host sets it.</summary>
@@ -18,16 +19,31 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>Names of every clip played (one-shots and voices), in order.</summary>
     public IReadOnlyList<string> Played => _played;
 
+    /// <summary>Every clip played with the loudness it was started at (global × its kind's volume), in order.</summary>
+    public IReadOnlyList<(string Clip, float Loudness)> Heard => _heard;
+
     /// <inheritdoc/>
     public float MasterVolume { get; set; } = 1f;
 
     /// <inheritdoc/>
-    public void PlayOneShot(AudioClip clip) => _played.Add(clip.Name);
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <inheritdoc/>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <inheritdoc/>
+    public void PlayOneShot(AudioClip clip) => Record(clip);
+
+    private void Record(AudioClip clip)
+    {
+        _played.Add(clip.Name);
+        _heard.Add((clip.Name, MasterVolume * (clip.Streamed ? MusicVolume : EffectsVolume)));
+    }
 
     /// <inheritdoc/>
     public int StartVoice(AudioClip clip, bool loop)
     {
-        _played.Add(clip.Name);
+        Record(clip);
         var id = _next++;
         _voices[id] = (clip, (Clock?.UnscaledTime ?? 0) + clip.Length, loop);
         return id;
@@ -44,5 +60,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Update() { }
 
     /// <summary>Forgets what was played.</summary>
-    public void Clear() => _played.Clear();
+    public void Clear()
+    {
+        _played.Clear();
+        _heard.Clear();
+    }
 }

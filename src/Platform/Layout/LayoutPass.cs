@@ -6,10 +6,10 @@ namespace LanternQuiz.Platform.Layout;
 /// <summary>Measures a label's text in its font, for boxes that grow with their text.</summary>
 public interface ITextMeasure
 {
-    /// <summary>The height of the label's text laid out (wrapped, if it wraps) in a box <paramref name="width"/> wide, at its own size.</summary>
+    /// <summary>The height of the label's text laid out (wrapped, if it wraps) in a box <paramref name="width"/> wide, at its shown size.</summary>
     float Height(Label label, float width);
 
-    /// <summary>The width of the label's text on one line at its own size.</summary>
+    /// <summary>The width of the label's text on one line at its shown size.</summary>
     float Width(Label label);
 }
 
@@ -161,7 +161,7 @@ internal static class LayoutPass
 public sealed class ApproximateTextMeasure : ITextMeasure
 {
     /// <inheritdoc/>
-    public float Width(Label label) => label.Text.Length * label.FontSize * 0.5f;
+    public float Width(Label label) => label.Text.Length * label.ShownFontSize * 0.5f;
 
     /// <inheritdoc/>
     public float Height(Label label, float width)
@@ -169,10 +169,10 @@ public sealed class ApproximateTextMeasure : ITextMeasure
         var lines = 0;
         foreach (var paragraph in label.Text.Split('\n'))
         {
-            var w = paragraph.Length * label.FontSize * 0.5f;
+            var w = paragraph.Length * label.ShownFontSize * 0.5f;
             lines += label.Wrap && width > 0 ? Math.Max(1, (int)Math.Ceiling(w / width)) : 1;
         }
-        return lines * label.FontSize * 1.2f;
+        return lines * label.ShownFontSize * 1.2f;
     }
 }
 

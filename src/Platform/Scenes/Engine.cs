@@ -47,6 +47,8 @@ public sealed partial class Engine
     {
         UI.Theme.Current = Theme;
         Theme.Changed += MarkChanged;
+        // The text scale moves every box that grows with its text.
+        Theme.Changed += MarkLayoutDirty;
         SavedState = savedState;
         Random = random;
         Log = log;

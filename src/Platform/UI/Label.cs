@@ -5,7 +5,8 @@ namespace LanternQuiz.Platform.UI;
 /// <summary>
 /// Text in its object's rectangle. A disabled label is not drawn. With <see cref="Wrap"/> lines
 /// break at spaces; with <see cref="ShrinkToFit"/> the renderer lowers the size (down to
-/// <see cref="MinFontSize"/>) until the text fits the rectangle.
+/// <see cref="MinFontSize"/>) until the text fits the rectangle. Both sizes are the label's own:
+/// it is measured and drawn at them times the theme's text scale (<see cref="ShownFontSize"/>).
 /// </summary>
 public sealed class Label : Component
 {
@@ -65,6 +66,14 @@ public sealed class Label : Component
 
     /// <summary>The smallest size shrinking may reach.</summary>
     public float MinFontSize { get; set; } = 12;
+
+    /// <summary>The size the text is measured and drawn at: <see cref="FontSize"/> by the theme's text scale.</summary>
+    public float ShownFontSize => _fontSize * ShownTheme.TextScale;
+
+    /// <summary>The smallest size shrinking may reach, by the theme's text scale.</summary>
+    public float ShownMinFontSize => MinFontSize * ShownTheme.TextScale;
+
+    private Theme ShownTheme => GameObject?.Engine?.Theme ?? Theme.Current;
 
     /// <summary>A dark outline behind the glyphs, for text over pictures.</summary>
     public bool Outline { get; set; }

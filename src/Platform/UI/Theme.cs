@@ -39,6 +39,64 @@ public sealed class Theme
     /// <summary>Bumped at every change of palette.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// How much larger than its own size every label is measured and drawn (1 as made; the
+    /// player's text size), so rows that take their height from their text grow by themselves.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+            if (v == _textScale)
+                return;
+            _textScale = v;
+            Version++;
+            Changed?.Invoke();
+        }
+    }
+
+    private float _textScale = 1f;
+
+    /// <summary>
+    /// The focus ring's width in canvas units: a look for players who need it plainer draws it
+    /// thicker.
+    /// </summary>
+    public float FocusRingWidth
+    {
+        get => _focusRingWidth;
+        set
+        {
+            if (value == _focusRingWidth)
+                return;
+            _focusRingWidth = value;
+            Version++;
+            Changed?.Invoke();
+        }
+    }
+
+    private float _focusRingWidth = 3f;
+
+    /// <summary>
+    /// What a colour tells is also told by a shape: the caption of a button that can't be pressed
+    /// is struck through, not only greyed.
+    /// </summary>
+    public bool ShapesForStates
+    {
+        get => _shapesForStates;
+        set
+        {
+            if (value == _shapesForStates)
+                return;
+            _shapesForStates = value;
+            Version++;
+            Changed?.Invoke();
+        }
+    }
+
+    private bool _shapesForStates;
+
     /// <summary>Puts a palette in force.</summary>
     public void Use(IReadOnlyDictionary<string, ColorF> palette)
     {

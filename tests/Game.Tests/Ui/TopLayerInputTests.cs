@@ -1,4 +1,5 @@
 using LanternQuiz.Game.Quiz;
+using LanternQuiz.Game.Scenes;
 using LanternQuiz.Platform.Ads;
 using LanternQuiz.Platform.Hosting;
 
@@ -141,7 +142,8 @@ public sealed class TopLayerInputTests : IDisposable
         var children = Host.Object(mode).Children.Select(c => c.Name).ToList();
         var firstDialog = children.FindIndex(n => n is "Lose" or "Win");
         Assert.True(firstDialog >= 0);
-        Assert.All(children.Skip(firstDialog), n => Assert.True(n is "Lose" or "Win", $"{n} is drawn over the result dialogs"));
+        // Only the result dialogs, and the review and practice they open, come after them.
+        Assert.All(children.Skip(firstDialog), n => Assert.True(n is "Lose" or "Win" or RunReview.Name or PracticeRun.Name, $"{n} is drawn over the result dialogs"));
     }
 
     [Fact]

@@ -146,6 +146,29 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void TheThemesTextScaleMakesEveryLabelLargerAndTheRowsThatHoldTextMakeRoomAtOnce()
+    {
+        Label text = null!;
+        Scene(root =>
+        {
+            var column = new GameObject("Column", root) { Place = Place.At(0, 0, 200, 900) };
+            column.AddComponent(new Flow { Spacing = 10 });
+            var box = new GameObject("Text", column) { Place = new Place { Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y }, Padding = Edges.Symmetric(0, 5) };
+            text = box.AddComponent(new Label { Text = "abcd", FontSize = 20, MinFontSize = 10, Wrap = true });
+            _ = new GameObject("Below", column) { Place = new Place { Width = 200, Height = 30 } };
+        });
+        Assert.Equal((34f, 44f), (Rect("Root/Column/Text").Height, Rect("Root/Column/Below").Y)); // a line of 20 × 1.2, its padding, the gap
+
+        _host.Engine.Theme.TextScale = 1.5f;
+        _host.Step();
+
+        Assert.Equal((20f, 30f, 15f), (text.FontSize, text.ShownFontSize, text.ShownMinFontSize));
+        Assert.Equal((46f, 56f), (Rect("Root/Column/Text").Height, Rect("Root/Column/Below").Y));
+        _host.Engine.Theme.TextScale = float.NaN; // never a size that can't be drawn
+        Assert.Equal(1f, _host.Engine.Theme.TextScale);
+    }
+
+    [Fact]
     public void AChildOutOfTheFlowKeepsItsOwnPlace()
     {
         Scene(root =>
