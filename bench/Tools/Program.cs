@@ -8,7 +8,8 @@ namespace LanternQuiz.Bench;
 /// <summary>
 /// The benchmark's measurements that need no window, printed as "name value" lines for bench/run:
 ///   pack-load DIR [N]     the pack read cold (first in the process) and warm, bytes allocated, bytes kept;
-///   save-latency DIR [N]  Save() on the save file in DIR after one changed value, N times.
+///   save-latency DIR [N]  Save() on the save file in DIR after one changed value, N times;
+///   grow-pack DIR TARGET N  a copy of the pack in DIR grown to about N characters, in TARGET.
 /// </summary>
 internal static class Program
 {
@@ -16,9 +17,11 @@ internal static class Program
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: pack-load DIR [N] | save-latency DIR [N]");
+            Console.Error.WriteLine("usage: pack-load DIR [N] | save-latency DIR [N] | grow-pack DIR TARGET N");
             return 2;
         }
+        if (args[0] == "grow-pack" && args.Length == 4)
+            return GrowPack.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
         var count = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20;
         return args[0] switch
         {

@@ -7,7 +7,6 @@ using LanternQuiz.Desktop.Window;
 using LanternQuiz.Game;
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.Content.Warnings;
 using LanternQuiz.Game.Scenes;
 using LanternQuiz.Game.State;
 using LanternQuiz.Platform.Hosting;
@@ -32,8 +31,8 @@ internal static class Launcher
     {
         GameLog.Reset();
         if (options.CheckContent is { } packDir)
-            return PackChecker.Run(packDir, Console.Out, PictureDecoder.Check, font => FontFamily.Open(font, GameLog.Instance),
-                path => PictureDecoder.Decode(path, out _) is { } d ? new RgbaPicture(d.Width, d.Height, d.Rgba) : null);
+            return PackChecker.Run(packDir, Console.Out, new PictureDecoding(PictureDecoder.Check, hashes: true),
+                font => FontFamily.Open(font, GameLog.Instance));
         IReadOnlyList<ScriptStep>? script = null;
         if (options.Script is { } scriptFile)
         {
@@ -117,7 +116,7 @@ internal static class Launcher
         }
         if (options.Verbose)
             GameLog.Attach(new StderrLog());
-        var (loaded, audio) = Prepare(PackStart.DirFor(options, session.Store), options.ContentDir, log, fonts, pictures);
+        var (loaded, audio) = Prepare(PackStart.DirFor(options, session.Store), options.ContentDir, PackStart.CacheFolder(options), log, fonts, pictures);
         return (session, loaded, audio, null);
     }
 
@@ -204,11 +203,12 @@ internal static class Launcher
 
     // Worker-thread half of a start: the pack (timed, for the benchmark) and, if it plays, the
     // decoding of the menu's pictures, its fonts' metrics and the sound device.
-    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, string fallbackDir, ILog log, FontBook fonts, PictureStore pictures)
+    private static (PackLoadResult Loaded, RaylibAudioOutput? Audio) Prepare(string contentDir, string fallbackDir, string cacheDir, ILog log,
+        FontBook fonts, PictureStore pictures)
     {
         var clock = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var loaded = PackStart.Read(contentDir, fallbackDir, log);
+        var loaded = PackStart.Read(contentDir, fallbackDir, cacheDir, log);
         log.Write($"pack: read in {clock.Elapsed.TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024} KiB allocated");
         if (loaded.Pack is not { } pack)
             return (loaded, null);

@@ -1,5 +1,6 @@
 using LanternQuiz.Desktop.Text;
 using LanternQuiz.Game.Content;
+using LanternQuiz.Game.Content.Index;
 using LanternQuiz.Game.Shelf;
 using LanternQuiz.Platform.Logging;
 using LanternQuiz.Platform.Saving;
@@ -18,14 +19,20 @@ internal static class PackStart
     public static string DirFor(LaunchOptions options, ISavedState store) =>
         options.ContentGiven ? options.ContentDir : PackShelf.Remembered(store, PacksFolder(options)) ?? options.ContentDir;
 
-    /// <summary>Reads the pack to start with; a chosen pack that no longer plays gives way to the default one.</summary>
-    public static PackLoadResult Read(string dir, string fallbackDir, ILog log)
+    /// <summary>Where the packs' indexes are kept: in the data folder, never in a pack.</summary>
+    public static string CacheFolder(LaunchOptions options) => Path.Combine(options.SaveDir, PackIndex.Folder);
+
+    /// <summary>
+    /// Reads the pack to start with, from its index while its files are unchanged; a chosen pack
+    /// that no longer plays gives way to the default one.
+    /// </summary>
+    public static PackLoadResult Read(string dir, string fallbackDir, string cacheDir, ILog log)
     {
-        var loaded = PackReader.Read(dir, log);
+        var loaded = PackIndex.Read(dir, cacheDir, log);
         if (loaded.Pack is not null || dir == fallbackDir)
             return loaded;
         log.Write($"shelf: the chosen pack {dir} can't be played now; playing {fallbackDir}");
-        return PackReader.Read(fallbackDir, log);
+        return PackIndex.Read(fallbackDir, cacheDir, log);
     }
 
     /// <summary>

@@ -8,12 +8,22 @@ namespace LanternQuiz.Desktop.Pictures;
 internal sealed unsafe class NativePicture : IDisposable
 {
     private byte* _pixels;
+    private readonly bool _borrowed;
 
     public NativePicture(int width, int height, int levels)
     {
         (Width, Height, Levels) = (width, height, levels);
         Bytes = MipChain.Bytes(width, height, levels);
         _pixels = PageMemory.Alloc(Bytes);
+    }
+
+    /// <summary>One level of pixels in memory the caller owns and outlives this with (a decoding thread's scratch buffer).</summary>
+    public NativePicture(int width, int height, byte* borrowed)
+    {
+        (Width, Height, Levels) = (width, height, 1);
+        Bytes = MipChain.Bytes(width, height, 1);
+        _pixels = borrowed;
+        _borrowed = true;
     }
 
     public int Width { get; }
@@ -38,7 +48,8 @@ internal sealed unsafe class NativePicture : IDisposable
 
     private void Free()
     {
-        PageMemory.Free(_pixels, Bytes);
+        if (!_borrowed)
+            PageMemory.Free(_pixels, Bytes);
         _pixels = null;
     }
 }

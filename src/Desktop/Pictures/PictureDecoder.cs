@@ -1,4 +1,8 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using LanternQuiz.Game.Content;
 using LanternQuiz.Game.Content.Files;
+using LanternQuiz.Game.Content.Warnings;
 
 namespace LanternQuiz.Desktop.Pictures;
 
@@ -11,6 +15,26 @@ internal static class PictureDecoder
         using var picture = DecodeNative(path, mipmaps: false, out var problem);
         return problem;
     }
+
+    /// <summary>
+    /// The pack checker's full decode of bytes it has read and checked: null when they decode,
+    /// with the portrait hash when one is wanted. The file is not read again.
+    /// </summary>
+    public static (string? Error, ulong? Hash) Check(PictureBytes file)
+    {
+        // Thousands of pictures decoded on every core: fresh pages for each (and giving them back)
+        // cost more than the decoding, so each thread decodes into one buffer of its own.
+        var bytes = 4L * file.Width * file.Height;
+        if (_scratch is null || _scratch.Length < bytes)
+            _scratch = GC.AllocateUninitializedArray<byte>(checked((int)bytes), pinned: true);
+        using var picture = DecodeBytes(file.Png, file.Width, file.Height, mipmaps: false, out var problem, _scratch);
+        if (picture is null)
+            return (problem, null);
+        return (null, file.WantHash ? PortraitHash.Of(picture.AsSpan()[..(4 * picture.Width * picture.Height)], picture.Width, picture.Height) : null);
+    }
+
+    [ThreadStatic]
+    private static byte[]? _scratch;
 
     /// <summary>The pixels in a managed array, or null with <paramref name="problem"/> saying why not.</summary>
     public static DecodedPicture? Decode(string path, out string? problem)
@@ -32,6 +56,11 @@ internal static class PictureDecoder
             problem = found;
             return null;
         }
+        return DecodeBytes(file, width, height, mipmaps, out problem);
+    }
+
+    private static unsafe NativePicture? DecodeBytes(byte[] file, int width, int height, bool mipmaps, out string? problem, byte[]? into = null)
+    {
         try
         {
             nint data;
@@ -44,7 +73,7 @@ internal static class PictureDecoder
             }
             try
             {
-                return DecodeData(data, mipmaps, (width, height), out problem);
+                return DecodeData(data, mipmaps, (width, height), out problem, into);
             }
             finally
             {
@@ -58,7 +87,8 @@ internal static class PictureDecoder
         }
     }
 
-    private static unsafe NativePicture? DecodeData(nint data, bool mipmaps, (int Width, int Height) declared, out string? problem)
+    // into: a pinned buffer, large enough for one level, that the pixels are decoded into instead of fresh pages.
+    private static unsafe NativePicture? DecodeData(nint data, bool mipmaps, (int Width, int Height) declared, out string? problem, byte[]? into)
     {
         var codec = CodecLibrary.CodecNewFromData(data);
         if (codec == 0)
@@ -87,7 +117,9 @@ internal static class PictureDecoder
                 AlphaType = CodecLibrary.AlphaTypeUnpremul,
             };
             var options = new CodecLibrary.CodecOptions { ZeroInitialized = CodecLibrary.ZeroInitializedNo, FrameIndex = 0, PriorFrame = -1 };
-            var picture = new NativePicture(width, height, mipmaps ? MipChain.Levels(width, height) : 1);
+            var picture = into is not null && !mipmaps
+                ? new NativePicture(width, height, (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(into)))
+                : new NativePicture(width, height, mipmaps ? MipChain.Levels(width, height) : 1);
             var result = CodecLibrary.CodecGetPixels(codec, &target, picture.Pixels, (nuint)(4 * width), &options);
             // A truncated file decodes what it has; a picture with holes is still a bad picture.
             if (result != CodecResult.Success)

@@ -20,9 +20,22 @@ public static class PackChecker
     /// <param name="metrics">Measures text in a font file, for the warnings of texts too long for their boxes; null measures nothing.</param>
     /// <param name="decode">Decodes a picture at a full path into its pixels (null when it can't), for the warnings of look-alike portraits; null compares none.</param>
     public static int Run(string dir, TextWriter output, Func<string, string?>? fullDecode, Func<string, IGlyphMetrics?>? metrics = null,
-        Func<string, RgbaPicture?>? decode = null)
+        Func<string, RgbaPicture?>? decode = null) =>
+        Run(dir, output, fullDecode is null ? null : PictureDecoding.ByPath(fullDecode), metrics,
+            decode is null ? null : _ => PackWarnings.HashesBy(decode), Environment.ProcessorCount);
+
+    /// <param name="dir">The pack folder.</param>
+    /// <param name="output">Where the report goes.</param>
+    /// <param name="pictures">Decodes every picture in full from the bytes the check read, and gives the portraits' hashes for the look-alike warnings; null decodes none.</param>
+    /// <param name="metrics">Measures text in a font file, for the warnings of texts too long for their boxes; null measures nothing.</param>
+    public static int Run(string dir, TextWriter output, PictureDecoding? pictures, Func<string, IGlyphMetrics?>? metrics) =>
+        Run(dir, output, pictures, metrics, pictures is { Hashes: true } ? checks => checks.HashOf : null, Environment.ProcessorCount);
+
+    // parallelism: how many pictures are checked at once; the report is the same for any number.
+    internal static int Run(string dir, TextWriter output, PictureDecoding? pictures, Func<string, IGlyphMetrics?>? metrics,
+        Func<Reading.PictureChecks, Func<PictureInfo, ulong?>>? hashes, int parallelism)
     {
-        var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, fullDecode, checkEveryPicture: true);
+        var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, pictures, checkEveryPicture: true, parallelism);
         foreach (var problem in result.Problems)
             output.WriteLine(problem.ToString());
         var fatal = result.Problems.Count(p => p.IsFatal);
@@ -31,7 +44,7 @@ public static class PackChecker
             output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
             return ExitFatal;
         }
-        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface), decode);
+        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface), hashes?.Invoke(context!.PictureChecks), parallelism);
         foreach (var warning in warnings)
             output.WriteLine("warning: " + warning);
         var banks = pack.Banks;

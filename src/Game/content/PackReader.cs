@@ -15,10 +15,13 @@ public static class PackReader
     private const long MaxPackJsonBytes = 16L * 1024 * 1024;
 
     public static PackLoadResult Read(string packDir, ILog? log = null) =>
-        ReadWithContext(packDir, log ?? GameLog.Instance, fullDecode: null, checkEveryPicture: false).Result;
+        ReadWithContext(packDir, log ?? GameLog.Instance, decoding: null, checkEveryPicture: false).Result;
 
+    // checkEveryPicture is the checker's read: every picture under pictures/ is checked (and
+    // decoded, with a decoder) up front on `parallelism` threads, then reported in the order a
+    // read meets them.
     internal static (PackLoadResult Result, PackContext? Context) ReadWithContext(
-        string packDir, ILog log, Func<string, string?>? fullDecode, bool checkEveryPicture)
+        string packDir, ILog log, PictureDecoding? decoding, bool checkEveryPicture, int parallelism = 1)
     {
         var files = PackFiles.Open(packDir);
         if (files is null)
@@ -27,17 +30,19 @@ public static class PackReader
             log.Write("content: " + problem);
             return (new PackLoadResult(null, [problem], []), null);
         }
-        var context = new PackContext(files, log, fullDecode);
-        var pack = ReadPack(context);
+        var context = new PackContext(files, log, decoding);
+        var pack = ReadPack(context, checkEveryPicture ? parallelism : 0);
         if (checkEveryPicture && context.Pictures is not null)
             CheckUnusedPictures(context);
         return (new PackLoadResult(context.FatalCount == 0 ? pack : null, context.Problems, context.Notices()), context);
     }
 
-    private static Pack? ReadPack(PackContext context)
+    private static Pack? ReadPack(PackContext context, int checkAllOn)
     {
         var root = ParsePackJson(context);
         context.Pictures = PictureFolder.Scan(context.Files);
+        if (checkAllOn > 0)
+            context.PictureChecks.CheckAll([.. context.Pictures.ByName.Values], FourImagesPictures(root), checkAllOn);
         foreach (var (file, message) in context.Pictures.Problems)
             context.RecordProblem(file, 0, 0, "", message);
         if (root is null)
@@ -113,6 +118,27 @@ public static class PackReader
         foreach (var error in errors)
             context.Fatal(error.Path, error.Line, error.Column, error.Message);
         return root;
+    }
+
+    // The pictures the four-images sets seem to name (through an alias too), read from the raw
+    // tree before any record is: their look-alike hashes come from the decode that checks them.
+    // A guess is enough; a picture missed here is decoded again when its hash is asked for.
+    private static HashSet<string> FourImagesPictures(JsonNode? root)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (root is not JsonObjectNode pack)
+            return names;
+        var aliases = pack.Find(PackFields.AliasesField)?.Value as JsonObjectNode;
+        if ((pack.Find("banks")?.Value as JsonObjectNode)?.Find("fourImages")?.Value is not JsonArrayNode sets)
+            return names;
+        foreach (var set in sets.Items)
+        {
+            if ((set as JsonObjectNode)?.Find("pictures")?.Value is not JsonArrayNode pictures)
+                continue;
+            foreach (var picture in pictures.Items.OfType<JsonStringNode>())
+                names.Add(aliases?.Find(picture.Value)?.Value is JsonStringNode alias ? alias.Value : picture.Value);
+        }
+        return names;
     }
 
     // Only the pack checker looks at pictures nothing names yet: an author may be about to use them.

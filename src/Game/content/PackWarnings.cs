@@ -16,16 +16,33 @@ public static class PackWarnings
     /// <param name="pack">A pack that plays.</param>
     /// <param name="metrics">Measures text in the interface font; null leaves out the texts that can't fit.</param>
     /// <param name="decode">Decodes a picture at a full path, null when it can't; null leaves out the look-alike portraits.</param>
-    public static IReadOnlyList<string> For(Pack pack, IGlyphMetrics? metrics, Func<string, RgbaPicture?>? decode = null)
+    public static IReadOnlyList<string> For(Pack pack, IGlyphMetrics? metrics, Func<string, RgbaPicture?>? decode = null) =>
+        For(pack, metrics, decode is null ? null : HashesBy(decode), parallelism: 1);
+
+    // hashOf: the portrait hash of a picture's file, null when it can't be decoded; null leaves out the look-alike portraits.
+    // parallelism: how many records are looked at at once (metrics must then be safe to share); the warnings come in the same order.
+    internal static IReadOnlyList<string> For(Pack pack, IGlyphMetrics? metrics, Func<PictureInfo, ulong?>? hashOf, int parallelism)
     {
         var warnings = new List<string>();
         EmptyBanks(pack, warnings);
         if (metrics is not null)
-            Fits(pack, metrics, warnings);
-        if (decode is not null)
-            LookAlikes.Add(pack, decode, warnings);
-        Giveaways.Add(pack, warnings);
+            Fits(pack, metrics, warnings, parallelism);
+        if (hashOf is not null)
+            LookAlikes.Add(pack, hashOf, warnings);
+        Giveaways.Add(pack, warnings, parallelism);
         return warnings;
+    }
+
+    /// <summary>Portrait hashes from a decoder of files, each file decoded once.</summary>
+    internal static Func<PictureInfo, ulong?> HashesBy(Func<string, RgbaPicture?> decode)
+    {
+        var hashes = new Dictionary<string, ulong?>(StringComparer.Ordinal);
+        return info =>
+        {
+            if (!hashes.TryGetValue(info.FullPath, out var hash))
+                hashes[info.FullPath] = hash = decode(info.FullPath) is { } pixels ? PortraitHash.Of(pixels) : null;
+            return hash;
+        };
     }
 
     /// <summary>Why a mode can't be played in a language with this pack, or null when it can.</summary>
@@ -68,35 +85,35 @@ public static class PackWarnings
         }
     }
 
-    private static void Fits(Pack pack, IGlyphMetrics metrics, List<string> warnings)
+    private static void Fits(Pack pack, IGlyphMetrics metrics, List<string> warnings, int parallelism)
     {
         var banks = pack.Banks;
         foreach (var language in new[] { 0, 1 })
         {
             var tag = language == 1 ? "ru" : "en";
             var buttons = banks.Buttons.For(language);
-            for (var i = 0; i < buttons.Count; i++)
+            InOrder.Add(warnings, buttons.Count, parallelism, (i, found) =>
             {
                 var place = pack.Places.Of(buttons[i], $"banks.buttons.{tag}[{i}]");
                 for (var a = 0; a < buttons[i].Answers.Count; a++)
-                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], $"{place}.answers[{a}]", metrics, warnings);
-            }
+                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], $"{place}.answers[{a}]", metrics, found);
+            });
             var questions = banks.Question.For(language);
-            for (var i = 0; i < questions.Count; i++)
+            InOrder.Add(warnings, questions.Count, parallelism, (i, found) =>
             {
                 var place = pack.Places.Of(questions[i], $"banks.question.{tag}[{i}]");
-                Fit(TextBoxes.QuestionText, questions[i].Text, $"{place}.text", metrics, warnings);
+                Fit(TextBoxes.QuestionText, questions[i].Text, $"{place}.text", metrics, found);
                 for (var a = 0; a < questions[i].Answers.Count; a++)
-                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], $"{place}.answers[{a}]", metrics, warnings);
-            }
+                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], $"{place}.answers[{a}]", metrics, found);
+            });
         }
-        for (var i = 0; i < pack.Characters.Count; i++)
+        InOrder.Add(warnings, pack.Characters.Count, parallelism, (i, found) =>
         {
             var c = pack.Characters[i];
             var place = pack.Places.Of(c, $"characters[{i}]");
-            Fit(TextBoxes.FourImagesName, c.Name.En, $"{place}.name.en", metrics, warnings);
-            Fit(TextBoxes.FourImagesName, c.Name.Ru, $"{place}.name.ru", metrics, warnings);
-        }
+            Fit(TextBoxes.FourImagesName, c.Name.En, $"{place}.name.en", metrics, found);
+            Fit(TextBoxes.FourImagesName, c.Name.Ru, $"{place}.name.ru", metrics, found);
+        });
     }
 
     private static void Fit(TextBox box, string text, string where, IGlyphMetrics metrics, List<string> warnings)

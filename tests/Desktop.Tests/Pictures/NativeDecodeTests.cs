@@ -1,4 +1,6 @@
 using LanternQuiz.Desktop.Pictures;
+using LanternQuiz.Game.Content;
+using LanternQuiz.Game.Content.Warnings;
 using SkiaSharp;
 
 namespace LanternQuiz.Desktop.Tests.Pictures;
@@ -46,6 +48,26 @@ public sealed class NativeDecodeTests : IDisposable
         Assert.NotEmpty(files);
         foreach (var file in files)
             AssertSamePixels(file);
+    }
+
+    [Fact]
+    public void TheCheckersDecodeOfReadBytesGivesThePortraitHashOfTheDecodedPixels()
+    {
+        // Largest first: one thread's buffer then holds a smaller picture after a larger one.
+        var files = Directory.GetFiles(Path.Combine(Checkout.Content, "pictures"), "*.png", SearchOption.AllDirectories)
+            .OrderByDescending(f => new FileInfo(f).Length).Where((_, i) => i % 10 == 0).ToArray();
+        Assert.True(files.Length > 3);
+        foreach (var file in files)
+        {
+            var bytes = LanternQuiz.Game.Content.Files.PngCheck.Read(file, out var width, out var height, out _)!;
+            var decoded = PictureDecoder.Decode(file, out _)!;
+            var expected = PortraitHash.Of(new RgbaPicture(decoded.Width, decoded.Height, decoded.Rgba));
+
+            Assert.Equal((null, expected), PictureDecoder.Check(new PictureBytes(file, bytes, width, height, WantHash: true)));
+            Assert.Equal((null, null), PictureDecoder.Check(new PictureBytes(file, bytes, width, height, WantHash: false)));
+        }
+        var broken = Write("broken.png", [.. File.ReadAllBytes(files[0])[..200]]);
+        Assert.NotNull(PictureDecoder.Check(new PictureBytes(broken, File.ReadAllBytes(broken), 512, 512, WantHash: true)).Error);
     }
 
     // The pack's pictures are all paletted; other layouts take other paths through the decoder,

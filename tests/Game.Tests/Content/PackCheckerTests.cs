@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using LanternQuiz.Game.Content;
 
 namespace LanternQuiz.Game.Tests.Content;
@@ -41,7 +42,8 @@ public sealed class PackCheckerTests
         using var fixture = new FixturePack().Save();
         fixture.Write("pictures/spare.png", TestPng.Make(1, 1));
         fixture.Write("pictures/spare-broken.png", [1, 2, 3]);
-        var decoded = new List<string>();
+        // The checker decodes on every core: the decoder is called from several threads at once.
+        var decoded = new System.Collections.Concurrent.ConcurrentBag<string>();
         string? Decode(string path)
         {
             decoded.Add(Path.GetFileName(path));
@@ -77,6 +79,49 @@ public sealed class PackCheckerTests
         var lines = output.ToString().Split('\n');
         Assert.Equal(4, lines.Length);
         Assert.Equal("The pack can't be played: 2 problems, 2 of them fatal.", lines[2]);
+    }
+
+    [Fact]
+    public void PicturesCheckedOnEveryCoreAreReportedAsOneThreadReportsThem()
+    {
+        using var fixture = new FixturePack().Edit(pack =>
+        {
+            var four = pack["banks"]!["fourImages"]!.AsArray();
+            var questions = pack["banks"]!["question"]!["en"]!.AsArray();
+            var letters = pack["banks"]!["letters"]!.AsArray();
+            for (var i = 0; i < 40; i++)
+            {
+                four.Add(new JsonObject { ["pictures"] = new JsonArray($"P{i}", $"P{i + 1}", i % 7 == 0 ? "Nobody" : "Aren Vale") });
+                letters.Add(new JsonObject { ["picture"] = $"P{i}" });
+            }
+            for (var i = 0; i < 100; i++)
+                questions.Add(new JsonObject { ["text"] = $"Which lantern burns in hall {i}?", ["answers"] = new JsonArray(i % 3 == 0 ? "The hall lantern" : "Aren Vale", "a lamp", "Bran Osk") });
+        }).Save();
+        for (var i = 0; i <= 40; i++)
+            fixture.Write($"pictures/set/P{i}.png", i % 5 == 0 ? [1, 2, 3] : TestPng.Make(1 + i % 4, 2));
+        fixture.Write("pictures/spare/P3.png", TestPng.Make(2, 2));
+        fixture.Write("pictures/unused-broken.png", [.. TestPng.Make(2, 2)[..20]]);
+        // Pictures of one size pass for look-alikes; some don't decode.
+        var decoding = new PictureDecoding(p => p.Path.EndsWith("1.png", StringComparison.Ordinal)
+            ? ("bad zlib stream", null) : (null, p.WantHash ? (ulong)p.Width * 1000 + (ulong)p.Height : null), hashes: true);
+        string Report(int parallelism)
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, PackChecker.Run(fixture.Dir, output, decoding, _ => new HalfWide(), checks => checks.HashOf, parallelism));
+            return output.ToString();
+        }
+
+        var serial = Report(1);
+
+        Assert.Equal(serial, Report(8));
+        Assert.Equal(serial, Report(3));
+        var lines = serial.Split('\n');
+        Assert.Contains(lines, l => l.Contains("expected a picture that decodes", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("without the PNG signature", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("pictures/unused-broken.png: ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("looks too like", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("alone of its options", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.StartsWith("pack.json:", StringComparison.Ordinal)) > 10);
     }
 
     /// <summary>Every character half a size wide: a text's width is easy to reckon.</summary>

@@ -8,23 +8,27 @@ namespace LanternQuiz.Game.Content.Warnings;
 /// </summary>
 internal static class Giveaways
 {
-    public static void Add(Pack pack, List<string> warnings)
+    public static void Add(Pack pack, List<string> warnings, int parallelism = 1)
     {
+        // First come, first taken, as a search of the cast in its order would.
+        var shownBy = new Dictionary<string, CharacterRecord>(StringComparer.Ordinal);
+        foreach (var c in pack.Characters)
+            shownBy.TryAdd(pack.Pictures.FileNameOf(c.Portrait), c);
         foreach (var language in new[] { 0, 1 })
         {
             var tag = language == 1 ? "ru" : "en";
             var cast = new Cast(pack, language);
             var questions = pack.Banks.Question.For(language);
-            for (var i = 0; i < questions.Count; i++)
+            InOrder.Add(warnings, questions.Count, parallelism, (i, found) =>
             {
                 var place = pack.Places.Of(questions[i], $"banks.question.{tag}[{i}]");
-                Styles(questions[i].Answers, place, language, warnings);
-                Echoes(questions[i], place, language, warnings);
-                StrangerAmongNames(questions[i].Answers, place, cast, warnings);
-            }
+                Styles(questions[i].Answers, place, language, found);
+                Echoes(questions[i], place, language, found);
+                StrangerAmongNames(questions[i].Answers, place, cast, found);
+            });
             var buttons = pack.Banks.Buttons.For(language);
-            for (var i = 0; i < buttons.Count; i++)
-                ButtonsNames(pack, buttons[i], pack.Places.Of(buttons[i], $"banks.buttons.{tag}[{i}]"), cast, language, warnings);
+            InOrder.Add(warnings, buttons.Count, parallelism, (i, found) =>
+                ButtonsNames(pack, shownBy, buttons[i], pack.Places.Of(buttons[i], $"banks.buttons.{tag}[{i}]"), cast, language, found));
         }
     }
 
@@ -64,8 +68,11 @@ internal static class Giveaways
         if (answers.Count < 2)
             return;
         var asked = Words.Content(question.Text, language);
-        IEnumerable<string> Echoed(string answer) =>
-            asked.Where(q => Words.Content(answer, language).Any(a => Words.Same(q, a, language)));
+        IEnumerable<string> Echoed(string answer)
+        {
+            var words = Words.Content(answer, language);
+            return asked.Where(q => words.Any(a => Words.Same(q, a, language)));
+        }
         var others = answers.Skip(1).SelectMany(Echoed).ToHashSet(StringComparer.Ordinal);
         var alone = Echoed(answers[0]).Where(w => !others.Contains(w)).Distinct(StringComparer.Ordinal).ToArray();
         if (alone.Length > 0)
@@ -87,7 +94,8 @@ internal static class Giveaways
         }
     }
 
-    private static void ButtonsNames(Pack pack, ButtonsRecord record, string place, Cast cast, int language, List<string> warnings)
+    private static void ButtonsNames(Pack pack, Dictionary<string, CharacterRecord> shownBy, ButtonsRecord record, string place, Cast cast,
+        int language, List<string> warnings)
     {
         var answers = record.Answers;
         for (var a = 0; a < answers.Count; a++)
@@ -95,7 +103,7 @@ internal static class Giveaways
             if (!cast.HasExactly(answers[a]))
                 warnings.Add($"{place}.answers[{a}]: \"{answers[a]}\" is not the name of anyone in the cast; a player can rule it out");
         }
-        var shown = pack.Characters.FirstOrDefault(c => pack.Pictures.FileNameOf(c.Portrait) == pack.Pictures.FileNameOf(record.Picture));
+        var shown = shownBy.GetValueOrDefault(pack.Pictures.FileNameOf(record.Picture));
         if (shown is not null && answers[0] != shown.Name.For(language) && cast.HasExactly(answers[0]))
             warnings.Add($"{place}.answers[0]: \"{answers[0]}\" is the answer taken for right, but the picture \"{record.Picture}\" is the portrait of {shown.Name.For(language)}");
     }
@@ -107,6 +115,11 @@ internal static class Giveaways
     {
         private readonly HashSet<string> _names = new(StringComparer.Ordinal);
         private readonly HashSet<string> _firstNames = new(StringComparer.Ordinal);
+        private readonly ByStart _namesByStart = new();
+        private readonly ByStart _firstNamesByStart = new();
+
+        // Answers come back in question after question (the cast's names above all): each is compared with the cast once.
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> _declined = new(StringComparer.Ordinal);
         private readonly int _language;
 
         public Cast(Pack pack, int language)
@@ -115,8 +128,10 @@ internal static class Giveaways
             foreach (var c in pack.Characters)
             {
                 var name = c.Name.For(language);
-                _names.Add(name);
-                _firstNames.Add(name.Split(' ')[0]);
+                if (_names.Add(name))
+                    _namesByStart.Add(name);
+                if (_firstNames.Add(name.Split(' ')[0]))
+                    _firstNamesByStart.Add(name.Split(' ')[0]);
             }
         }
 
@@ -124,11 +139,38 @@ internal static class Giveaways
 
         /// <summary>A cast member's name, in Russian in any case ("Эмрика Торна" is Эмрик Торн).</summary>
         public bool Has(string text) =>
-            HasExactly(text) || (_language == 1 && _names.Any(name => Words.Declined(text.Trim(), name)));
+            HasExactly(text) || (_language == 1 && _declined.GetOrAdd(text.Trim(), t => _namesByStart.Near(t).Any(name => Words.Declined(t, name))));
 
         /// <summary>Starts with a cast member's first name ("Aren Holt"): a person, though no one in the cast.</summary>
         public bool StartsWithAFirstName(string text) =>
             text.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries) is [var first, ..]
-            && (_firstNames.Contains(first) || (_language == 1 && _firstNames.Any(n => Words.Declined(first, n))));
+            && (_firstNames.Contains(first) || (_language == 1 && _firstNamesByStart.Near(first).Any(n => Words.Declined(first, n))));
+    }
+
+    /// <summary>
+    /// Names by their first two letters: a declined form starts with its name's stem, which keeps
+    /// at least the first two letters of any name longer than one, so only those need comparing
+    /// (a large cast would otherwise be searched whole for every answer).
+    /// </summary>
+    private sealed class ByStart
+    {
+        private readonly Dictionary<string, List<string>> _names = new(StringComparer.Ordinal);
+
+        public void Add(string name)
+        {
+            if (Start(name, 2) is not { } key)
+                return;
+            if (!_names.TryGetValue(key, out var list))
+                _names[key] = list = [];
+            list.Add(name);
+        }
+
+        public IEnumerable<string> Near(string text) =>
+            (Start(text, 1) is { } one ? _names.GetValueOrDefault(one) ?? [] : [])
+                .Concat(Start(text, 2) is { Length: 2 } two ? _names.GetValueOrDefault(two) ?? [] : []);
+
+        // The first letters of the first word, as many as it has up to n.
+        private static string? Start(string text, int n) =>
+            text.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries) is [var first, ..] ? first[..Math.Min(n, first.Length)] : null;
     }
 }

@@ -20,17 +20,10 @@ internal static class LookAlikes
     /// </summary>
     public const int AlikeAtMost = 6;
 
-    public static void Add(Pack pack, Func<string, RgbaPicture?> decode, List<string> warnings)
+    // hashOf: the portrait hash of a picture's file, null when it can't be decoded; asked once or more per file.
+    public static void Add(Pack pack, Func<PictureInfo, ulong?> hashOf, List<string> warnings)
     {
-        var hashes = new Dictionary<string, ulong?>(StringComparer.Ordinal);
-        ulong? HashOf(string assetName)
-        {
-            if (pack.Pictures.Find(assetName) is not { } info)
-                return null;
-            if (!hashes.TryGetValue(info.FullPath, out var hash))
-                hashes[info.FullPath] = hash = decode(info.FullPath) is { } pixels ? PortraitHash.Of(pixels) : null;
-            return hash;
-        }
+        ulong? HashOf(string assetName) => pack.Pictures.Find(assetName) is { } info ? hashOf(info) : null;
 
         var sets = pack.Banks.FourImages;
         for (var s = 0; s < sets.Count; s++)

@@ -20,9 +20,12 @@ public static class PortraitHash
 
     private static readonly double[,] Cosines = MakeCosines();
 
-    public static ulong Of(RgbaPicture picture)
+    public static ulong Of(RgbaPicture picture) => Of(picture.Rgba, picture.Width, picture.Height);
+
+    /// <summary>The hash of straight RGBA pixels, rows top to bottom.</summary>
+    public static ulong Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var grey = Thumbnail(picture);
+        var grey = Thumbnail(rgba, width, height);
         var coefficients = new double[Bits];
         var n = 0;
         for (var u = 0; u < Low; u++)
@@ -52,10 +55,8 @@ public static class PortraitHash
 
     // Each thumbnail cell is the mean of the pixels it covers (at least one, however small the
     // picture); transparent pixels count as mid grey.
-    private static double[,] Thumbnail(RgbaPicture picture)
+    private static double[,] Thumbnail(ReadOnlySpan<byte> rgba, int w, int h)
     {
-        var (w, h) = (picture.Width, picture.Height);
-        var rgba = picture.Rgba;
         var grey = new double[Side, Side];
         for (var cy = 0; cy < Side; cy++)
         {
