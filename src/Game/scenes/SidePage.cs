@@ -1,0 +1,102 @@
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.Content;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Platform.Layout;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// The right bar of a wide window: the guide book's page of the character the player met last —
+/// portrait, name in the player's language (and in the other), guild and rank, the album's mark
+/// and the profile — or the book's cover before any.
+/// </summary>
+internal static class SidePage
+{
+    /// <summary>A character to show, or none, and the caption that says why this one.</summary>
+    public sealed record Shown(CharacterRecord? Who, string Caption);
+
+    /// <summary>
+    /// Which character the page shows: the one on screen once its question is answered; while it is
+    /// open, the one answered before (a page shown then would give the answer away); out of a mode,
+    /// the last one shown; else none.
+    /// </summary>
+    public sealed class Choice
+    {
+        private string? _answered;
+
+        public Shown Pick(PlayRecord record, GameContent content)
+        {
+            CharacterRecord? Find(string? id) => id is null ? null : content.Pack.Characters.FirstOrDefault(c => c.Id == id);
+            if (record.CharacterOnScreen is { } onScreen)
+            {
+                if (record.OnScreenAnswered && Find(onScreen) is { } now)
+                {
+                    _answered = onScreen;
+                    return new(now, "sideOnScreen");
+                }
+                return Find(_answered) is { } before ? new(before, "sideAnsweredLast") : new(null, "sideVeiled");
+            }
+            return Find(record.LastCharacter) is { } last ? new(last, "sideLastShown") : new(null, "sidePlaceholder");
+        }
+    }
+
+    private const float Pad = 14;
+    private const float MaxPortrait = 200;
+
+    public static void Build(GameObject root, GameContent content, Shown shown, AlbumMarks.Knows knows, int language)
+    {
+        var font = content.InterfaceFont;
+        var page = Ui.Panel_(root, "Page", Top, Ui.Paper, 16).GameObject;
+        page.Padding = new Edges(Pad, 12, Pad, 18);
+        page.AddComponent(new Flow { Spacing = 4 });
+        var inner = root.Layout.Width - Top.Margin.Horizontal - 2 * Pad;
+        var side = Math.Clamp(inner - 12, 60, MaxPortrait);
+        var title = language == 1 ? content.RankFontRu : content.RankFontEn;
+
+        if (shown.Who is not { } who)
+        {
+            var cover = Ui.PictureBox(page, "Cover", Centred(side, side * 1.3f), content.Picture(content.Pack.Settings.MenuPictures.BookCover));
+            if (cover.Picture is null)
+                cover.Tone = Ui.Leather;
+            Ui.Text(page, "Title", Places.Wide(34), content.Pack.Title.For(language), 22, Ui.Ink, title);
+            Ui.Text(page, "Caption", Grows, content.Text(shown.Caption, language), 15, Ui.Faded, font, wrap: true);
+            return;
+        }
+
+        Ui.Text(page, "Caption", Places.Wide(20), content.Text(shown.Caption, language), 13, Ui.Faded, font);
+        var frame = Ui.Panel_(page, "Frame", Centred(side + 6, side + 6), Ui.Gilt, 11).GameObject;
+        var portrait = Ui.PictureBox(frame, "Portrait", Places.Inset(3), content.Picture(who.Portrait));
+        if (portrait.Picture is null)
+            portrait.Tone = Ui.Faded;
+        Mark(page, content, knows(who.Id), language);
+        Ui.Text(page, "Name", Places.Wide(30), who.Name.For(language), 22, Ui.Ink, font);
+        Ui.Text(page, "OtherName", Places.Wide(18), who.Name.For(1 - language), 13, Ui.Faded, font);
+        var rank = content.Text("rank" + who.Rank, language);
+        var guild = content.Pack.Guilds.FirstOrDefault(g => g.Id == who.Guild);
+        Ui.Text(page, "GuildRank", Places.Wide(20), guild is null ? rank : $"{guild.Name.For(language)} · {rank}", 14, Ui.GiltInk, font);
+        Ui.Panel_(page, "Rule", Centred(80, 2), Ui.Gilt, 0);
+        var profile = Ui.Text(page, "Profile", Grows, who.Profile.For(language), 15, Ui.Ink, font, HAlign.Left, wrap: true);
+        profile.VAlign = VAlign.Top;
+    }
+
+    // The album's mark, as the book's page has it: known (a gilt pill) or not yet.
+    private static void Mark(GameObject page, GameContent content, bool known, int language)
+    {
+        var pill = Ui.Panel_(page, known ? "Known" : "NotYetKnown", Centred(132, 22), known ? Ui.Gilt : Ui.Lining, 11);
+        Ui.Text(pill.GameObject, "Text", Place.Fill, content.Text(known ? "albumKnown" : "albumUnknown", language), 12.5f,
+            known ? Ui.Ink : Ui.Paper, content.InterfaceFont);
+    }
+
+    // Across the bar from its top, as tall as the page holds.
+    private static readonly Place Top = new()
+    {
+        Anchor = Anchor.TopCentre, Y = 16, Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y, Margin = new Edges(8, 0, 8, 0),
+    };
+
+    // A line of text as tall as it wraps to.
+    private static readonly Place Grows = new() { Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y };
+
+    private static Place Centred(float width, float height) => new() { Anchor = Anchor.TopCentre, Width = width, Height = height };
+}

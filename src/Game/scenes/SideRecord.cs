@@ -1,0 +1,72 @@
+using System.Globalization;
+using LanternQuiz.Game.Assets;
+using LanternQuiz.Game.Progress;
+using LanternQuiz.Platform.Layout;
+using LanternQuiz.Platform.Scenes;
+using LanternQuiz.Platform.UI;
+
+namespace LanternQuiz.Game.Scenes;
+
+/// <summary>
+/// The left bar of a wide window: the statistics in short — the streak and the longest one, every
+/// mode together (runs, right answers, accuracy), the album's count and each mode's best run.
+/// </summary>
+internal static class SideRecord
+{
+    private const float RowHeight = 24;
+
+    public static void Build(GameObject root, GameContent content, PlayRecord record, int language)
+    {
+        var font = content.InterfaceFont;
+        string T(string key) => content.Text(key, language);
+        string F(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, T(key), values);
+
+        var panel = Ui.Panel_(root, "Record", Top, Ui.Panel, 20).GameObject;
+        panel.Padding = new Edges(12, 10, 12, 14);
+        panel.AddComponent(new Flow { Spacing = 4 });
+        Ui.Text(panel, "Heading", Places.Wide(36), T("sideRecord"), 24, Ui.Lantern, font).Outline = true;
+
+        var streak = record.Streak;
+        var today = record.Today;
+        var days = streak.Current(today);
+        var box = Ui.Panel_(panel, "Streak", Places.Wide(120), Ui.ButtonFill, 14).GameObject;
+        Ui.Text(box, "Days", Places.Band(4, 52, 8), days.ToString(CultureInfo.InvariantCulture), 44, Ui.Lantern, font).Outline = true;
+        Ui.Text(box, "DaysCaption", Places.Band(56, 22, 8), T(InterfaceTexts.CountKey("sideStreak", (int)Math.Min(days, int.MaxValue), language)), 16, Ui.Cream, font);
+        Ui.Text(box, "Longest", Places.Band(78, 18, 8), F("sideLongest", streak.Longest), 14, Ui.Muted, font);
+        var counts = streak.CountsToday(today);
+        Ui.Text(box, "Today", Places.Band(97, 18, 8), T(counts ? "sideTodayCounts" : "sideTodayOpen"), 13, counts ? Ui.Right : Ui.Muted, font);
+
+        var stats = record.Stats;
+        var overall = stats.Overall();
+        Section(panel, "OverallHeading", T("statsOverall"), font);
+        Row(panel, "Runs", T("sideRuns"), overall.Runs.ToString(CultureInfo.InvariantCulture), font);
+        Row(panel, "Right", T("sideRight"), F("sideOf", overall.Right, overall.Answers), font);
+        Row(panel, "Accuracy", T("sideAccuracy"), F("sidePercent", (int)Math.Round(overall.Accuracy * 100)), font);
+        Row(panel, "Album", T("sideAlbum"), F("sideOf", AlbumCount.Known(content, stats), content.Pack.Characters.Count), font);
+
+        Section(panel, "BestHeading", T("sideBest"), font);
+        string[] names = ["buttonsMode", "questionMode", "fourImagesMode", "lettersMode"];
+        for (var i = 0; i < PlayStats.Modes.Count; i++)
+        {
+            var mode = PlayStats.Modes[i];
+            Row(panel, "Best_" + mode, T(names[i]), stats.Of(mode).Best.ToString(CultureInfo.InvariantCulture), font);
+        }
+    }
+
+    // Across the bar, from its top, as tall as what it holds.
+    private static readonly Place Top = new()
+    {
+        Anchor = Anchor.TopCentre, Y = 16, Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y, Margin = new Edges(8, 0, 8, 0),
+    };
+
+    private static void Section(GameObject panel, string name, string text, FontRef font) =>
+        Ui.Text(panel, name, Places.Wide(26) with { Margin = new Edges(0, 6, 0, 0) }, text, 18, Ui.Lantern, font, HAlign.Left);
+
+    // A caption at the left and its figure at the right.
+    private static void Row(GameObject panel, string name, string caption, string value, FontRef font)
+    {
+        var row = Ui.Node(panel, name, Places.Wide(RowHeight));
+        Ui.Text(row, "Caption", Place.Fill with { Width = 0.66f }, caption, 15, Ui.Cream, font, HAlign.Left);
+        Ui.Text(row, "Value", Place.Fill with { Anchor = Anchor.TopRight, Width = 0.34f }, value, 15, Ui.Lantern, font, HAlign.Right);
+    }
+}
