@@ -106,7 +106,7 @@ internal static class Launcher
         var startDir = PackStart.DirFor(options, store);
         var preparing = Task.Run(() => Prepare(startDir, options.ContentDir, log, fonts, pictures));
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        using var window = new GameWindow("Lantern Quiz");
+        using var window = new GameWindow("Lantern Quiz", options.WindowSize);
         var (loaded, audio) = preparing.GetAwaiter().GetResult();
         if (loaded.Pack is not { } pack || audio is null)
         {

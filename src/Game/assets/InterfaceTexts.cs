@@ -184,7 +184,7 @@ internal static class InterfaceTexts
         ["sideStreakMany"] = ("days in a row", "дней подряд"),
         ["sideLongest"] = ("longest {0}", "рекорд {0}"),
         ["sideTodayCounts"] = ("Today counts", "Сегодня засчитан"),
-        ["sideTodayOpen"] = ("A right answer today keeps it", "Верный ответ сегодня продлит"),
+        ["sideTodayOpen"] = ("A right answer today keeps it", "Верный ответ сегодня продлит серию"),
         ["sideRuns"] = ("Runs", "Игр"),
         ["sideRight"] = ("Right", "Верно"),
         ["sideAccuracy"] = ("Accuracy", "Точность"),

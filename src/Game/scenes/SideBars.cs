@@ -16,7 +16,7 @@ internal sealed class SideBars(GameContent content) : Component
 {
     // Narrower than this a bar's lines no longer read; wider, the bar keeps this width and its room stays plain.
     public const float MinWidth = 200;
-    public const float MaxWidth = 340;
+    public const float MaxWidth = 360;
 
     private readonly SidePage.Choice _choice = new();
     private bool _dirty = true;

@@ -43,7 +43,7 @@ internal static class SidePage
     }
 
     private const float Pad = 14;
-    private const float MaxPortrait = 200;
+    private const float MaxPortrait = 220;
 
     public static void Build(GameObject root, GameContent content, Shown shown, AlbumMarks.Knows knows, int language)
     {
@@ -60,32 +60,32 @@ internal static class SidePage
             var cover = Ui.PictureBox(page, "Cover", Centred(side, side * 1.3f), content.Picture(content.Pack.Settings.MenuPictures.BookCover));
             if (cover.Picture is null)
                 cover.Tone = Ui.Leather;
-            Ui.Text(page, "Title", Places.Wide(34), content.Pack.Title.For(language), 22, Ui.Ink, title);
-            Ui.Text(page, "Caption", Grows, content.Text(shown.Caption, language), 15, Ui.Faded, font, wrap: true);
+            Ui.Text(page, "Title", Places.Wide(38), content.Pack.Title.For(language), 26, Ui.Ink, title);
+            Ui.Text(page, "Caption", Grows, content.Text(shown.Caption, language), 18, Ui.Faded, font, wrap: true);
             return;
         }
 
-        Ui.Text(page, "Caption", Places.Wide(20), content.Text(shown.Caption, language), 13, Ui.Faded, font);
+        Ui.Text(page, "Caption", Places.Wide(24), content.Text(shown.Caption, language), 16, Ui.Faded, font);
         var frame = Ui.Panel_(page, "Frame", Centred(side + 6, side + 6), Ui.Gilt, 11).GameObject;
         var portrait = Ui.PictureBox(frame, "Portrait", Places.Inset(3), content.Picture(who.Portrait));
         if (portrait.Picture is null)
             portrait.Tone = Ui.Faded;
         Mark(page, content, knows(who.Id), language);
-        Ui.Text(page, "Name", Places.Wide(30), who.Name.For(language), 22, Ui.Ink, font);
-        Ui.Text(page, "OtherName", Places.Wide(18), who.Name.For(1 - language), 13, Ui.Faded, font);
+        Ui.Text(page, "Name", Places.Wide(34), who.Name.For(language), 27, Ui.Ink, font);
+        Ui.Text(page, "OtherName", Places.Wide(22), who.Name.For(1 - language), 16, Ui.Faded, font);
         var rank = content.Text("rank" + who.Rank, language);
         var guild = content.Pack.Guilds.FirstOrDefault(g => g.Id == who.Guild);
-        Ui.Text(page, "GuildRank", Places.Wide(20), guild is null ? rank : $"{guild.Name.For(language)} · {rank}", 14, Ui.GiltInk, font);
+        Ui.Text(page, "GuildRank", Places.Wide(20), guild is null ? rank : $"{guild.Name.For(language)} · {rank}", 17, Ui.GiltInk, font);
         Ui.Panel_(page, "Rule", Centred(80, 2), Ui.Gilt, 0);
-        var profile = Ui.Text(page, "Profile", Grows, who.Profile.For(language), 15, Ui.Ink, font, HAlign.Left, wrap: true);
+        var profile = Ui.Text(page, "Profile", Grows, who.Profile.For(language), 18, Ui.Ink, font, HAlign.Left, wrap: true);
         profile.VAlign = VAlign.Top;
     }
 
     // The album's mark, as the book's page has it: known (a gilt pill) or not yet.
     private static void Mark(GameObject page, GameContent content, bool known, int language)
     {
-        var pill = Ui.Panel_(page, known ? "Known" : "NotYetKnown", Centred(132, 22), known ? Ui.Gilt : Ui.Lining, 11);
-        Ui.Text(pill.GameObject, "Text", Place.Fill, content.Text(known ? "albumKnown" : "albumUnknown", language), 12.5f,
+        var pill = Ui.Panel_(page, known ? "Known" : "NotYetKnown", Centred(150, 26), known ? Ui.Gilt : Ui.Lining, 13);
+        Ui.Text(pill.GameObject, "Text", Place.Fill, content.Text(known ? "albumKnown" : "albumUnknown", language), 15,
             known ? Ui.Ink : Ui.Paper, content.InterfaceFont);
     }
 

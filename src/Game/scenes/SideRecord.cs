@@ -13,7 +13,7 @@ namespace LanternQuiz.Game.Scenes;
 /// </summary>
 internal static class SideRecord
 {
-    private const float RowHeight = 24;
+    private const float RowHeight = 28;
 
     public static void Build(GameObject root, GameContent content, PlayRecord record, int language)
     {
@@ -24,17 +24,17 @@ internal static class SideRecord
         var panel = Ui.Panel_(root, "Record", Top, Ui.Panel, 20).GameObject;
         panel.Padding = new Edges(12, 10, 12, 14);
         panel.AddComponent(new Flow { Spacing = 4 });
-        Ui.Text(panel, "Heading", Places.Wide(36), T("sideRecord"), 24, Ui.Lantern, font).Outline = true;
+        Ui.Text(panel, "Heading", Places.Wide(40), T("sideRecord"), 28, Ui.Lantern, font).Outline = true;
 
         var streak = record.Streak;
         var today = record.Today;
         var days = streak.Current(today);
-        var box = Ui.Panel_(panel, "Streak", Places.Wide(120), Ui.ButtonFill, 14).GameObject;
-        Ui.Text(box, "Days", Places.Band(4, 52, 8), days.ToString(CultureInfo.InvariantCulture), 44, Ui.Lantern, font).Outline = true;
-        Ui.Text(box, "DaysCaption", Places.Band(56, 22, 8), T(InterfaceTexts.CountKey("sideStreak", (int)Math.Min(days, int.MaxValue), language)), 16, Ui.Cream, font);
-        Ui.Text(box, "Longest", Places.Band(78, 18, 8), F("sideLongest", streak.Longest), 14, Ui.Muted, font);
+        var box = Ui.Panel_(panel, "Streak", Places.Wide(140), Ui.ButtonFill, 14).GameObject;
+        Ui.Text(box, "Days", Places.Band(4, 58, 8), days.ToString(CultureInfo.InvariantCulture), 50, Ui.Lantern, font).Outline = true;
+        Ui.Text(box, "DaysCaption", Places.Band(62, 26, 8), T(InterfaceTexts.CountKey("sideStreak", (int)Math.Min(days, int.MaxValue), language)), 19, Ui.Cream, font);
+        Ui.Text(box, "Longest", Places.Band(88, 22, 8), F("sideLongest", streak.Longest), 17, Ui.Muted, font);
         var counts = streak.CountsToday(today);
-        Ui.Text(box, "Today", Places.Band(97, 18, 8), T(counts ? "sideTodayCounts" : "sideTodayOpen"), 13, counts ? Ui.Right : Ui.Muted, font);
+        Ui.Text(box, "Today", Places.Band(110, 22, 8), T(counts ? "sideTodayCounts" : "sideTodayOpen"), 16, counts ? Ui.Right : Ui.Muted, font);
 
         var stats = record.Stats;
         var overall = stats.Overall();
@@ -60,13 +60,13 @@ internal static class SideRecord
     };
 
     private static void Section(GameObject panel, string name, string text, FontRef font) =>
-        Ui.Text(panel, name, Places.Wide(26) with { Margin = new Edges(0, 6, 0, 0) }, text, 18, Ui.Lantern, font, HAlign.Left);
+        Ui.Text(panel, name, Places.Wide(30) with { Margin = new Edges(0, 8, 0, 0) }, text, 21, Ui.Lantern, font, HAlign.Left);
 
     // A caption at the left and its figure at the right.
     private static void Row(GameObject panel, string name, string caption, string value, FontRef font)
     {
         var row = Ui.Node(panel, name, Places.Wide(RowHeight));
-        Ui.Text(row, "Caption", Place.Fill with { Width = 0.66f }, caption, 15, Ui.Cream, font, HAlign.Left);
-        Ui.Text(row, "Value", Place.Fill with { Anchor = Anchor.TopRight, Width = 0.34f }, value, 15, Ui.Lantern, font, HAlign.Right);
+        Ui.Text(row, "Caption", Place.Fill with { Width = 0.7f }, caption, 18, Ui.Cream, font, HAlign.Left);
+        Ui.Text(row, "Value", Place.Fill with { Anchor = Anchor.TopRight, Width = 0.3f }, value, 18, Ui.Lantern, font, HAlign.Right);
     }
 }
