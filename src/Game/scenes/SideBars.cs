@@ -34,6 +34,8 @@ internal sealed class SideBars(GameContent content) : Component
         }
         LanguageChanges.Changed += LanguageChanged;
         PlayRecord.Of(Engine).Changed += Changed;
+        // The text size sets the lines' heights.
+        Engine.Theme.Changed += Changed;
         _dirty = true;
         Fill();
     }
@@ -47,6 +49,7 @@ internal sealed class SideBars(GameContent content) : Component
         }
         LanguageChanges.Changed -= LanguageChanged;
         PlayRecord.Of(Engine).Changed -= Changed;
+        Engine.Theme.Changed -= Changed;
     }
 
     protected override void Update() => Fill();
@@ -75,7 +78,8 @@ internal sealed class SideBars(GameContent content) : Component
         SideRecord.Build(sides.Left.Root, content, record, language);
         sides.Left.Refresh();
         sides.Right.Clear();
-        SidePage.Build(sides.Right.Root, content, _choice.Pick(record, content), record.Stats.Knows, language);
+        SidePage.Build(sides.Right.Root, content, _choice.Pick(record, content), record.Stats.Knows, language, Engine.Theme.TextScale);
         sides.Right.Refresh();
+        SidePage.FitHeight(sides.Right);
     }
 }

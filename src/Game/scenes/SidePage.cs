@@ -45,7 +45,7 @@ internal static class SidePage
     private const float Pad = 14;
     private const float MaxPortrait = 220;
 
-    public static void Build(GameObject root, GameContent content, Shown shown, AlbumMarks.Knows knows, int language)
+    public static void Build(GameObject root, GameContent content, Shown shown, AlbumMarks.Knows knows, int language, float textScale)
     {
         var font = content.InterfaceFont;
         var page = Ui.Panel_(root, "Page", Top, Ui.Paper, 16).GameObject;
@@ -60,33 +60,55 @@ internal static class SidePage
             var cover = Ui.PictureBox(page, "Cover", Centred(side, side * 1.3f), content.Picture(content.Pack.Settings.MenuPictures.BookCover));
             if (cover.Picture is null)
                 cover.Tone = Ui.Leather;
-            Ui.Text(page, "Title", Places.Wide(38), content.Pack.Title.For(language), 26, Ui.Ink, title);
+            Ui.Text(page, "Title", Grows, content.Pack.Title.For(language), 26, Ui.Ink, title, wrap: true);
             Ui.Text(page, "Caption", Grows, content.Text(shown.Caption, language), 18, Ui.Faded, font, wrap: true);
             return;
         }
 
-        Ui.Text(page, "Caption", Places.Wide(24), content.Text(shown.Caption, language), 16, Ui.Faded, font);
+        Ui.Text(page, "Caption", Grows, content.Text(shown.Caption, language), 16, Ui.Faded, font, wrap: true);
         var frame = Ui.Panel_(page, "Frame", Centred(side + 6, side + 6), Ui.Gilt, 11).GameObject;
         var portrait = Ui.PictureBox(frame, "Portrait", Places.Inset(3), content.Picture(who.Portrait));
         if (portrait.Picture is null)
             portrait.Tone = Ui.Faded;
-        Mark(page, content, knows(who.Id), language);
-        Ui.Text(page, "Name", Places.Wide(34), who.Name.For(language), 27, Ui.Ink, font);
-        Ui.Text(page, "OtherName", Places.Wide(22), who.Name.For(1 - language), 16, Ui.Faded, font);
+        Mark(page, content, knows(who.Id), language, Math.Min(150 * textScale, inner));
+        Ui.Text(page, "Name", Grows, who.Name.For(language), 27, Ui.Ink, font, wrap: true);
+        Ui.Text(page, "OtherName", Grows, who.Name.For(1 - language), 16, Ui.Faded, font, wrap: true);
         var rank = content.Text("rank" + who.Rank, language);
         var guild = content.Pack.Guilds.FirstOrDefault(g => g.Id == who.Guild);
-        Ui.Text(page, "GuildRank", Places.Wide(20), guild is null ? rank : $"{guild.Name.For(language)} · {rank}", 17, Ui.GiltInk, font);
+        Ui.Text(page, "GuildRank", Grows, guild is null ? rank : $"{guild.Name.For(language)} · {rank}", 17, Ui.GiltInk, font, wrap: true);
         Ui.Panel_(page, "Rule", Centred(80, 2), Ui.Gilt, 0);
         var profile = Ui.Text(page, "Profile", Grows, who.Profile.For(language), 18, Ui.Ink, font, HAlign.Left, wrap: true);
         profile.VAlign = VAlign.Top;
     }
 
-    // The album's mark, as the book's page has it: known (a gilt pill) or not yet.
-    private static void Mark(GameObject page, GameContent content, bool known, int language)
+    // The album's mark, as the book's page has it: known (a gilt pill) or not yet; as tall as its words.
+    private static void Mark(GameObject page, GameContent content, bool known, int language, float width)
     {
-        var pill = Ui.Panel_(page, known ? "Known" : "NotYetKnown", Centred(150, 26), known ? Ui.Gilt : Ui.Lining, 13);
-        Ui.Text(pill.GameObject, "Text", Place.Fill, content.Text(known ? "albumKnown" : "albumUnknown", language), 15,
-            known ? Ui.Ink : Ui.Paper, content.InterfaceFont);
+        var pill = Ui.Panel_(page, known ? "Known" : "NotYetKnown", new Place { Anchor = Anchor.TopCentre, Width = width, AutoSize = Axes.Y },
+            known ? Ui.Gilt : Ui.Lining, 13).GameObject;
+        pill.Padding = Edges.Symmetric(10, 3);
+        var text = pill.AddComponent<Label>();
+        text.Text = content.Text(known ? "albumKnown" : "albumUnknown", language);
+        text.FontSize = 15;
+        text.Tone = known ? Ui.Ink : Ui.Paper;
+        text.Font = content.InterfaceFont;
+        text.Wrap = true;
+    }
+
+    /// <summary>
+    /// A page taller than its bar (long profile, large text) has its profile cut to the room left,
+    /// where the text shrinks to fit; laid out again then.
+    /// </summary>
+    public static void FitHeight(SideCanvas side)
+    {
+        if (side.Root.FindChild("Page") is not { } page || page.FindChild("Profile") is not { } profile)
+            return;
+        var over = page.Layout.Bottom - (side.Size.Height - Top.Y);
+        if (over <= 0)
+            return;
+        profile.Place = Places.Wide(Math.Max(40, profile.Layout.Height - over));
+        profile.GetComponent<Label>()!.MinFontSize = 9;
+        side.Refresh();
     }
 
     // Across the bar from its top, as tall as the page holds.

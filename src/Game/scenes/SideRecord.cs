@@ -10,11 +10,10 @@ namespace LanternQuiz.Game.Scenes;
 /// <summary>
 /// The left bar of a wide window: the statistics in short — the streak and the longest one, every
 /// mode together (runs, right answers, accuracy), the album's count and each mode's best run.
+/// Every line is as tall as its text wraps to, at any text size.
 /// </summary>
 internal static class SideRecord
 {
-    private const float RowHeight = 28;
-
     public static void Build(GameObject root, GameContent content, PlayRecord record, int language)
     {
         var font = content.InterfaceFont;
@@ -23,18 +22,20 @@ internal static class SideRecord
 
         var panel = Ui.Panel_(root, "Record", Top, Ui.Panel, 20).GameObject;
         panel.Padding = new Edges(12, 10, 12, 14);
-        panel.AddComponent(new Flow { Spacing = 4 });
-        Ui.Text(panel, "Heading", Places.Wide(40), T("sideRecord"), 28, Ui.Lantern, font).Outline = true;
+        panel.AddComponent(new Flow { Spacing = 2 });
+        Ui.Text(panel, "Heading", Grows, T("sideRecord"), 28, Ui.Lantern, font, wrap: true).Outline = true;
 
         var streak = record.Streak;
         var today = record.Today;
         var days = streak.Current(today);
-        var box = Ui.Panel_(panel, "Streak", Places.Wide(140), Ui.ButtonFill, 14).GameObject;
-        Ui.Text(box, "Days", Places.Band(4, 58, 8), days.ToString(CultureInfo.InvariantCulture), 50, Ui.Lantern, font).Outline = true;
-        Ui.Text(box, "DaysCaption", Places.Band(62, 26, 8), T(InterfaceTexts.CountKey("sideStreak", (int)Math.Min(days, int.MaxValue), language)), 19, Ui.Cream, font);
-        Ui.Text(box, "Longest", Places.Band(88, 22, 8), F("sideLongest", streak.Longest), 17, Ui.Muted, font);
+        var box = Ui.Panel_(panel, "Streak", Places.Wide(0) with { AutoSize = Axes.Y }, Ui.ButtonFill, 14).GameObject;
+        box.Padding = new Edges(8, 4, 8, 8);
+        box.AddComponent(new Flow());
+        Ui.Text(box, "Days", Grows, days.ToString(CultureInfo.InvariantCulture), 50, Ui.Lantern, font).Outline = true;
+        Ui.Text(box, "DaysCaption", Grows, T(InterfaceTexts.CountKey("sideStreak", (int)Math.Min(days, int.MaxValue), language)), 19, Ui.Cream, font, wrap: true);
+        Ui.Text(box, "Longest", Grows, F("sideLongest", streak.Longest), 17, Ui.Muted, font, wrap: true);
         var counts = streak.CountsToday(today);
-        Ui.Text(box, "Today", Places.Band(110, 22, 8), T(counts ? "sideTodayCounts" : "sideTodayOpen"), 16, counts ? Ui.Right : Ui.Muted, font);
+        Ui.Text(box, "Today", Grows, T(counts ? "sideTodayCounts" : "sideTodayOpen"), 16, counts ? Ui.Right : Ui.Muted, font, wrap: true);
 
         var stats = record.Stats;
         var overall = stats.Overall();
@@ -59,14 +60,18 @@ internal static class SideRecord
         Anchor = Anchor.TopCentre, Y = 16, Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y, Margin = new Edges(8, 0, 8, 0),
     };
 
-    private static void Section(GameObject panel, string name, string text, FontRef font) =>
-        Ui.Text(panel, name, Places.Wide(30) with { Margin = new Edges(0, 8, 0, 0) }, text, 21, Ui.Lantern, font, HAlign.Left);
+    // A line as wide as the panel, as tall as its text wraps to.
+    private static readonly Place Grows = new() { Width = 1, RelativeSize = Axes.X, AutoSize = Axes.Y };
 
-    // A caption at the left and its figure at the right.
+    private static void Section(GameObject panel, string name, string text, FontRef font) =>
+        Ui.Text(panel, name, Grows with { Margin = new Edges(0, 6, 0, 0) }, text, 21, Ui.Lantern, font, HAlign.Left, wrap: true);
+
+    // A caption at the left and its figure at the right, as tall as the caption wraps to.
     private static void Row(GameObject panel, string name, string caption, string value, FontRef font)
     {
-        var row = Ui.Node(panel, name, Places.Wide(RowHeight));
-        Ui.Text(row, "Caption", Place.Fill with { Width = 0.7f }, caption, 18, Ui.Cream, font, HAlign.Left);
-        Ui.Text(row, "Value", Place.Fill with { Anchor = Anchor.TopRight, Width = 0.3f }, value, 18, Ui.Lantern, font, HAlign.Right);
+        var row = Ui.Node(panel, name, Grows with { Margin = new Edges(0, 1, 0, 1) });
+        row.AddComponent(new Flow { Direction = FlowDirection.Across });
+        Ui.Text(row, "Caption", Grows with { Width = 0.7f }, caption, 18, Ui.Cream, font, HAlign.Left, wrap: true);
+        Ui.Text(row, "Value", Grows with { Width = 0.3f }, value, 18, Ui.Lantern, font, HAlign.Right, wrap: true);
     }
 }

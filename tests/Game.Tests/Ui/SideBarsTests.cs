@@ -115,7 +115,7 @@ public sealed class SideBarsTests : IDisposable
 
         Host.Press($"{Mode}/Answer{SlotOf(t => t == first)}");
         Host.Step();
-        Assert.Equal(("On screen now", first, "Known"), (Right("Page/Caption"), Right("Page/Name"), Right("Page/Known/Text")));
+        Assert.Equal(("On screen now", first, "Known"), (Right("Page/Caption"), Right("Page/Name"), Right("Page/Known")));
         Assert.Equal(first == "Aren Vale" ? "Ember Wardens · Kovan" : "Tide Callers · Vorund", Right("Page/GuildRank"));
 
         Assert.True(Host.RunUntil(() => manager.RightAnswer != first, 64 * 3));
@@ -126,7 +126,7 @@ public sealed class SideBarsTests : IDisposable
 
         Host.Press($"{Mode}/Back");
         Host.RunFor(1);
-        Assert.Equal(("Met last", second, "Not yet known"), (Right("Page/Caption"), Right("Page/Name"), Right("Page/NotYetKnown/Text")));
+        Assert.Equal(("Met last", second, "Not yet known"), (Right("Page/Caption"), Right("Page/Name"), Right("Page/NotYetKnown")));
 
         Host.Press("Game/Menu/Russian");
         Host.Step();
