@@ -57,7 +57,11 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         _renderer = new Renderer(new LabelDrawer(fonts), _pictures, _shaders);
         SideRoom.Arrange(engine.Sides, window.Box, Raylib.GetRenderWidth());
         engine.Scenes.Unloading += _ => _store.Save();
-        engine.Scenes.Loaded += _ => PrefetchPictures();
+        engine.Scenes.Loaded += _ =>
+        {
+            PrefetchPictures();
+            LogMemory();
+        };
         // A logout, a shutdown or a kill asks the game to end: it ends as the close button ends it,
         // saving first, instead of dying with its last moments unsaved.
         if (!OperatingSystem.IsWindows())
@@ -156,6 +160,16 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         }
         var (composed, changed) = _renderer.Frames;
         Engine.Log.Write($"frames: {frames} run, {composed} composed, {changed} changed pixels");
+        LogMemory();
+    }
+
+    // For the benchmark's long play: memory and collections at every scene change and at quit.
+    private void LogMemory()
+    {
+        using var process = Process.GetCurrentProcess();
+        const double MiB = 1024 * 1024;
+        Engine.Log.Write($"memory: {process.WorkingSet64 / MiB:0.0} MiB resident, {process.PeakWorkingSet64 / MiB:0.0} MiB at most, " +
+            $"managed heap {GC.GetTotalMemory(false) / MiB:0.0} MiB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
 
     private void StepScript()

@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        JitProfile.Start();
         MemoryTuning.Apply();
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options)

@@ -60,6 +60,40 @@ internal static class Launcher
             return Failed;
         }
 
+        // The window opens on this thread, the longest step of a start; the save folder is opened,
+        // the pack read, the menu's pictures decoded, the fonts' metrics read and the sound device
+        // opened beside it. The window stays hidden until the pack is known to play, so a folder
+        // that cannot be used or a broken pack shows no window.
+        var log = GameLog.Instance;
+        var fonts = new FontBook(log);
+        var pictures = new PictureStore(log);
+        var starting = Task.Run(() => Start(options, log, fonts, pictures));
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        using var window = new GameWindow("Lantern Quiz", options.WindowSize);
+        var (session, loaded, audio, problem) = starting.GetAwaiter().GetResult();
+        if (session is null)
+        {
+            error.WriteLine($"lantern-quiz: {problem}");
+            return Failed;
+        }
+        using (session)
+        {
+            if (loaded is not { Pack: { } pack } || audio is null)
+            {
+                error.WriteLine($"lantern-quiz: the content pack {options.ContentDir} cannot be played:");
+                foreach (var line in loaded?.Problems ?? [])
+                    error.WriteLine("  " + line);
+                return CommandLine.BadUsage;
+            }
+            return RunWindow(options, session.Store, script, error, window, loaded.Notices, pack, audio, fonts, pictures);
+        }
+    }
+
+    // The worker's half of a start: the save folder (its lock says whether this game may run at
+    // all), then, if it may, the pack and what the first screen needs.
+    private static (SaveSession? Session, PackLoadResult? Loaded, RaylibAudioOutput? Audio, string? Problem) Start(
+        LaunchOptions options, ILog log, FontBook fonts, PictureStore pictures)
+    {
         SaveSession session;
         try
         {
@@ -67,55 +101,30 @@ internal static class Launcher
         }
         catch (SaveFolderInUseException)
         {
-            error.WriteLine($"lantern-quiz: already running with the save folder {options.SaveDir}");
-            return Failed;
+            return (null, null, null, $"already running with the save folder {options.SaveDir}");
         }
         catch (SaveFromNewerVersionException e)
         {
-            error.WriteLine($"lantern-quiz: the save folder {options.SaveDir} was written by a newer version of the game ({e.File} is save format {e.Version}; this version reads format {e.Readable}); it is left as it is");
-            return Failed;
+            return (null, null, null, $"the save folder {options.SaveDir} was written by a newer version of the game ({e.File} is save format {e.Version}; this version reads format {e.Readable}); it is left as it is");
         }
         catch (SaveFolderException e)
         {
-            error.WriteLine($"lantern-quiz: {e.Message}");
-            return Failed;
+            return (null, null, null, e.Message);
         }
         catch (LogFileException e)
         {
-            error.WriteLine($"lantern-quiz: {e.Message}");
-            return Failed;
+            return (null, null, null, e.Message);
         }
-
-        using (session)
-        {
-            if (options.Verbose)
-                GameLog.Attach(new StderrLog());
-            return RunWindow(options, session.Store, script, error);
-        }
+        if (options.Verbose)
+            GameLog.Attach(new StderrLog());
+        var (loaded, audio) = Prepare(PackStart.DirFor(options, session.Store), options.ContentDir, log, fonts, pictures);
+        return (session, loaded, audio, null);
     }
 
-    private static int RunWindow(LaunchOptions options, SavedStateStore store, IReadOnlyList<ScriptStep>? script, TextWriter error)
+    private static int RunWindow(LaunchOptions options, SavedStateStore store, IReadOnlyList<ScriptStep>? script, TextWriter error,
+        GameWindow window, IReadOnlyList<string> packNotices, Pack pack, RaylibAudioOutput audio, FontBook fonts, PictureStore pictures)
     {
         var log = GameLog.Instance;
-        // Opening the window is the longest step of a start; the pack is read, the menu's
-        // pictures decoded, the fonts' metrics read and the sound device opened beside it.
-        // Nothing else writes the log until that work is done, and the window stays hidden
-        // until the pack is known to play, so a broken pack shows no window.
-        var fonts = new FontBook(log);
-        var pictures = new PictureStore(log);
-        var startDir = PackStart.DirFor(options, store);
-        var preparing = Task.Run(() => Prepare(startDir, options.ContentDir, log, fonts, pictures));
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        using var window = new GameWindow("Lantern Quiz", options.WindowSize);
-        var (loaded, audio) = preparing.GetAwaiter().GetResult();
-        if (loaded.Pack is not { } pack || audio is null)
-        {
-            error.WriteLine($"lantern-quiz: the content pack {options.ContentDir} cannot be played:");
-            foreach (var problem in loaded.Problems)
-                error.WriteLine("  " + problem);
-            return CommandLine.BadUsage;
-        }
-        var packNotices = loaded.Notices;
         log.Write($"start: content {pack.Root}, save folder {options.SaveDir}");
         if (store.StartupNotice is { } notice)
             log.Write($"save: {notice}");

@@ -11,7 +11,7 @@ namespace LanternQuiz.Desktop.Pictures;
 /// uploaded as a texture on the game thread the first time one is drawn, then the pixels are
 /// let go. A bad picture is one log line and a placeholder.
 /// </summary>
-internal sealed class PictureStore(ILog log) : IDisposable, IPictureCheck
+internal sealed partial class PictureStore(ILog log) : IDisposable, IPictureCheck
 {
     // A few decoders at a time: a screen's pictures are ready about as soon, and fewer threads
     // each keep a share of the decoder's working memory.
@@ -135,8 +135,11 @@ internal sealed class PictureStore(ILog log) : IDisposable, IPictureCheck
         return texture;
     }
 
-    private Task<Decoded> DecodeTask(string path) =>
-        _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => StartDecode(p))).Value;
+    private Task<Decoded> DecodeTask(string path)
+    {
+        NoteAsked(path);
+        return _decoding.GetOrAdd(path, p => new Lazy<Task<Decoded>>(() => StartDecode(p))).Value;
+    }
 
     private static Task<Decoded> StartDecode(string path) => Task.Factory.StartNew(() =>
     {
@@ -206,6 +209,7 @@ internal sealed class PictureStore(ILog log) : IDisposable, IPictureCheck
         };
         // Portraits are drawn well below their size: mipmaps keep them from shimmering.
         var texture = Raylib.LoadTextureFromImage(image);
+        NoteUploaded(path, MipChain.Bytes(image.Width, image.Height, image.Mipmaps));
         Raylib.SetTextureFilter(texture, single ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         // Drawn by its own size, whatever levels were left out: proportions and placement stay exact.

@@ -138,7 +138,10 @@ internal sealed partial class Renderer
         var h = new HashCode();
         h.Add(image.Picture?.Path);
         if (image.Picture is { Path: { } path })
+        {
             h.Add(pictures.Version(path));
+            pictures.Shown(path);
+        }
         h.Add(image.Tint);
         h.Add(image.KeepAspect);
         h.Add(image.CornerRadius);

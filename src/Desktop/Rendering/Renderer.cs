@@ -72,6 +72,8 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
     /// </summary>
     public bool Update(Engine engine, Letterbox box)
     {
+        // Before anything is drawn: a texture let go now is in no draw still queued.
+        pictures.BeginFrame();
         if (!_directChecked)
         {
             _directChecked = true;

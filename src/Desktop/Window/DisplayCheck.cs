@@ -8,6 +8,8 @@ namespace LanternQuiz.Desktop.Window;
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    private static nint _connection;
+
     /// <summary>What stands in the way of a window, or null when a display answers (or this system isn't asked).</summary>
     public static string? Problem()
     {
@@ -20,19 +22,11 @@ internal static unsafe class DisplayCheck
                 : null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return null; // the window library will say what it finds
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return null;
-            var connection = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (connection == 0)
-                return $"the display \"{display}\" does not answer";
-            ((delegate* unmanaged<nint, int>)close)(connection);
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
             return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        // The connection is kept, not closed: the X server takes a while over a client that
+        // hangs up, and the window's own connection, made a moment later, would wait ~30 ms for it.
+        _connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+        return _connection == 0 ? $"the display \"{display}\" does not answer" : null;
     }
 }

@@ -65,17 +65,18 @@ public static class GameScene
         choices.UseSwitches(sounds);
         MenuScreen.AddSoundSwitch(menu, content, sounds, () => choices.Sound.Value = !choices.Sound.Value);
         MenuScreen.AddFreeDiamonds(menu, content, rewards);
-        var settings = SettingsPanel.Build(menu, content, choices, toast, sounds);
+        // The menu's own buttons first, the dialogs they open after them, so a dialog lies over every one of them.
+        GameObject settings = null!, packs = null!;
         MenuRecord.Add(menu, content);
         LocalizedText.Bind(Ui.TextButton(menu.Root, "SettingsButton", Place.Anchored(Anchor.TopLeft, 112, 44, 250, 16), "", content.InterfaceFont,
             () => settings.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "settings");
-        if (scene.Engine.GetService<PackShelf>() is { } shelf)
-        {
-            GameObject packs = null!;
+        var shelf = scene.Engine.GetService<PackShelf>();
+        if (shelf is not null)
             LocalizedText.Bind(Ui.TextButton(menu.Root, "PacksButton", Place.Anchored(Anchor.TopLeft, 112, 44, 12, 252), "", content.InterfaceFont,
                 () => packs.SetActive(true), size: 22).GameObject.FindChild("Text")!.GetComponent<Label>()!, content, "packs");
+        settings = SettingsPanel.Build(menu, content, choices, toast, sounds);
+        if (shelf is not null)
             packs = PackShelfPanel.Build(menu, content, shelf);
-        }
 
         var ctx = new ModeContext(content, levels, screens, rewards, choices, language);
         var buttons = ButtonsModeScreen.Build(root, ctx);

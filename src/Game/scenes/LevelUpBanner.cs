@@ -83,15 +83,18 @@ internal sealed class LevelUpBanner : Component
     {
         var level = LevelSystemss.level;
         if (_level >= 0 && level > _level)
-            Show(level, LevelSystemss.StarsFor(level) > LevelSystemss.StarsFor(_level));
+            Show(level, LevelSystemss.StarsFor(level) > LevelSystemss.StarsFor(_level), Money_Shop.LevelBonus());
         _level = level;
     }
 
-    private void Show(int level, bool newStar)
+    /// <summary>Shows the banner of a level-up to <paramref name="level"/> as the award would, for looking at it.</summary>
+    internal void Preview(int level) => Show(level, LevelSystemss.StarsFor(level) > LevelSystemss.StarsFor(level - 1), Money_Shop.LevelBonus(level));
+
+    private void Show(int level, bool newStar, int bonus)
     {
         var language = Engine.Language();
         _heading.Text = string.Format(CultureInfo.InvariantCulture, _content.Text("levelUp", language), level);
-        _bonus.Text = string.Format(CultureInfo.InvariantCulture, _content.Text("levelUpBonus", language), Money_Shop.LevelBonus());
+        _bonus.Text = string.Format(CultureInfo.InvariantCulture, _content.Text("levelUpBonus", language), bonus);
         _star.SetActive(newStar);
         StopAllSequences();
         _banner.Visual.Reset();

@@ -17,7 +17,7 @@ public static class ScreenByName
 
     /// <summary>Every name, in the order a player meets the screens.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        ["menu", "settings", "how-to-play", "packs", "daily", "stars", "stats", FirstSteps, "image-mode", "question-mode", "four-portraits", "spell-the-name", "lose", "win", Book];
+        ["menu", "settings", "how-to-play", "packs", "daily", "stars", "stats", FirstSteps, "image-mode", "question-mode", "four-portraits", "spell-the-name", "level-up", "lose", "win", Book];
 
     /// <summary>The scene that holds the named screen: the book has its own.</summary>
     public static string SceneOf(string name) => name == Book ? BookScene.Name : GameScene.Name;
@@ -82,6 +82,11 @@ public static class ScreenByName
                     break;
                 case "spell-the-name":
                     Arrive<LettersModeScreen>(game);
+                    break;
+                case "level-up":
+                    // The banner a level-up brings, here for level 5 (its first star), over the image mode.
+                    Arrive<ButtonsModeScreen>(game);
+                    Engine.Roots.First(r => r.Name == LevelUpBanner.RootName).GetComponent<LevelUpBanner>()!.Preview(5);
                     break;
                 case "lose":
                     Arrive<ButtonsModeScreen>(game).Chrome.Lose.Root.SetActive(true);

@@ -36,7 +36,10 @@ public sealed class Money_Shop : Component
     }
 
     /// <summary>What a quiz reward pays on top of its value: the player's level, as stored now.</summary>
-    public static int LevelBonus() => Prefs.GetInt(Keys.Level);
+    public static int LevelBonus() => LevelBonus(Prefs.GetInt(Keys.Level));
+
+    /// <summary>The bonus a right answer pays at <paramref name="level"/>.</summary>
+    public static int LevelBonus(int level) => level;
 
     /// <summary>Adds <paramref name="val"/> with no bonus; a negative value spends.</summary>
     public static void DiamondsTimedReward(int val)

@@ -31,10 +31,10 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
 
     /// <summary>The children, in draw order (later ones on top).</summary>
-    public IReadOnlyList<GameObject> Children => _children;
+    public ListView<GameObject> Children => new(_children);
 
     /// <summary>The components, in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The engine whose scene holds this object; null while detached.</summary>
     public Engine? Engine { get; internal set; }
@@ -157,6 +157,8 @@ public sealed class GameObject
     /// <summary>A direct child by name, or a descendant by a '/'-separated path; null when absent.</summary>
     public GameObject? FindChild(string nameOrPath)
     {
+        if (!nameOrPath.Contains('/'))
+            return Child(nameOrPath);
         var current = this;
         foreach (var part in nameOrPath.Split('/'))
         {
@@ -172,6 +174,15 @@ public sealed class GameObject
             current = next;
         }
         return current;
+    }
+
+    // A name alone, the common case, is looked up without splitting it into a new array.
+    private GameObject? Child(string name)
+    {
+        foreach (var child in _children)
+            if (child.Name == name && !child.IsDestroyed)
+                return child;
+        return null;
     }
 
     /// <summary>Adds a child at the end of the draw order.</summary>

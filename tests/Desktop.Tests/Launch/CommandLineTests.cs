@@ -28,7 +28,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script", "/no/such/script.txt", "--script")]
     [InlineData("--check-content", "/no/such/pack", "--check-content")]
     [InlineData("--bogus", "1", "--bogus")]
-    [InlineData("--screen", "Menu", "menu, settings, how-to-play, packs, daily, stars, stats, first-steps, image-mode, question-mode, four-portraits, spell-the-name, lose, win, book")]
+    [InlineData("--screen", "Menu", "menu, settings, how-to-play, packs, daily, stars, stats, first-steps, image-mode, question-mode, four-portraits, spell-the-name, level-up, lose, win, book")]
     [InlineData("--no-first-steps", "maybe", "'maybe'")]
     [InlineData("--no-first-steps", "--screen=first-steps", "--no-first-steps: --screen first-steps")]
     [InlineData("--window-size", "1280", "--window-size")]

@@ -147,6 +147,16 @@ public sealed class TopLayerInputTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusDialogsAreDrawnOverEveryButtonOfTheMenu()
+    {
+        string[] dialogs = ["Settings", "Packs", StatsScreen.Name];
+        var children = Host.Object("Game/Menu").Children.Select(c => c.Name).ToList();
+        var firstDialog = children.FindIndex(n => dialogs.Contains(n));
+        Assert.True(firstDialog >= 0);
+        Assert.All(children.Skip(firstDialog), n => Assert.True(dialogs.Contains(n), $"{n} is drawn over the menu's dialogs"));
+    }
+
+    [Fact]
     public void TheLettersWinScreenBlocksSkipBehindIt()
     {
         _game.OpenMode("LettersMode");
