@@ -55,6 +55,7 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
         _pictures = pictures;
         _shaders = new ShaderPrograms(engine.Log, BuiltInShaders.All);
         _renderer = new Renderer(new LabelDrawer(fonts), _pictures, _shaders);
+        SideRoom.Arrange(engine.Sides, window.Box, Raylib.GetRenderWidth());
         engine.Scenes.Unloading += _ => _store.Save();
         engine.Scenes.Loaded += _ =>
         {
@@ -106,7 +107,10 @@ internal sealed class DesktopHost : IScriptHost, IDisposable
             }
             var windowChanged = _window.Update();
             if (windowChanged)
+            {
                 Engine.SetPaused(_window.Minimised || !_window.Focused);
+                SideRoom.Arrange(Engine.Sides, _window.Box, Raylib.GetRenderWidth());
+            }
             InputMapper.Fill(Engine.Input, _window.Box, _window.RenderHeight, _window.PixelsPerPoint);
             StepScript();
             if (Engine.Input.WentDown("f11"))

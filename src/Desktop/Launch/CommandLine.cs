@@ -57,6 +57,13 @@ internal static class CommandLine
             CustomParser = ParseSeconds,
         };
 
+        var windowSize = new Option<(int, int)?>("--window-size")
+        {
+            Description = "Open the window this many points wide and high (a wide one shows the record and a book page beside the game)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+
         var fixedStep = new Option<bool>("--fixed-step")
         {
             Description = "Run every frame as 1/60 s of game time, whatever the clock says (the same script then makes the same screenshots)",
@@ -75,7 +82,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Lantern Quiz: a quiz about the cast of Lantern Oath.")
         {
-            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep, screen, noFirstSteps,
+            content, saveDir, log, verbose, seed, frames, screenshot, script, check, adSeconds, fixedStep, screen, noFirstSteps, windowSize,
         };
         root.Subcommands.Add(ImportCommand.Create(output, error));
         root.SetAction(_ => 0); // playing is the root's own action, started by the caller; no subcommand is needed
@@ -121,6 +128,7 @@ internal static class CommandLine
             CheckContent = checkDir,
             AdSeconds = result.GetValue(adSeconds),
             FixedStep = result.GetValue(fixedStep),
+            WindowSize = result.GetValue(windowSize),
             Screen = screenName,
             // A screen opened to be looked at shows that screen, not a card over it.
             FirstSteps = !cardsClosed && (screenName is null || screenName == ScreenByName.FirstSteps),
@@ -182,6 +190,19 @@ internal static class CommandLine
             return null;
         }
         return value;
+    }
+
+    // "1280x720": both sides a whole number from a third of the canvas's up to 16384.
+    private static (int, int)? ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= (int)Platform.Scenes.Canvas.Width / 3 && h >= (int)Platform.Scenes.Canvas.Height / 3 && w <= 16384 && h <= 16384)
+            return (w, h);
+        r.AddError($"{OptionName(r)}: '{text}' is not a window size such as 1280x720 (at least {(int)Platform.Scenes.Canvas.Width / 3}x{(int)Platform.Scenes.Canvas.Height / 3})");
+        return null;
     }
 
     private static string OptionName(ArgumentResult r) =>

@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     public float? AdSeconds { get; init; }
     public bool FixedStep { get; init; }
 
+    /// <summary>The window's size in points (--window-size), or null to fit the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>The one screen to start on (--screen), or null for the menu as a player starts.</summary>
     public string? Screen { get; init; }
 

@@ -68,7 +68,7 @@ internal static class Launcher
         var pictures = new PictureStore(log);
         var starting = Task.Run(() => Start(options, log, fonts, pictures));
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        using var window = new GameWindow("Lantern Quiz");
+        using var window = new GameWindow("Lantern Quiz", options.WindowSize);
         var (session, loaded, audio, problem) = starting.GetAwaiter().GetResult();
         if (session is null)
         {

@@ -93,7 +93,8 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         // A resized window's back buffer is only made anew at a swap, and while the window system
         // and raylib disagree on the size (a resize on its way) it cannot be trusted to keep
         // anything: such a frame is drawn whole and swapped, and the next one drawn whole again.
-        _swapNow = _direct is { } direct && (((w, h) != _size && _composed > 0) || direct.DrawableSize() != (w, h));
+        // So is the first frame: a window sized before it was shown has a back buffer of its first size until then.
+        _swapNow = _direct is { } direct && (_composed == 0 || (w, h) != _size || direct.DrawableSize() != (w, h));
         full |= _swapNow;
         if (!Direct && (_frame is null || _frame.Width != w || _frame.Height != h))
         {
@@ -114,6 +115,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             Math.Min(h, (int)box.Y + (int)MathF.Ceiling(box.Height)));
 
         Collect(engine, background);
+        _sidesPending = CollectSides(engine);
         _damage.Compare(_list, _canvas);
         _composed++;
         if (full)
@@ -130,21 +132,26 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
             }
             return true;
         }
-        if (_damage.Rects.Count == 0)
+        if (_damage.Rects.Count == 0 && !_sidesPending)
             return false;
         _changed++;
 
-        var first = _damage.FirstChanged;
-        if (first < _underCount)
-            _underCount = 0;
-        // The same first change two frames running: something is moving over a still scene.
-        if (first > 0 && first == _lastFirst && first != _underCount)
-            BuildUnder(first, w, h);
-        _lastFirst = first;
+        if (_damage.Rects.Count > 0)
+        {
+            var first = _damage.FirstChanged;
+            if (first < _underCount)
+                _underCount = 0;
+            // The same first change two frames running: something is moving over a still scene.
+            if (first > 0 && first == _lastFirst && first != _underCount)
+                BuildUnder(first, w, h);
+            _lastFirst = first;
+        }
         _pending = Pending.Damage;
         if (!Direct)
         {
             DrawDamage(_frame);
+            if (_sidesPending)
+                DrawSidesAgain(_frame);
             _pending = Pending.None;
             Check(engine.Log);
         }
@@ -173,6 +180,12 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         {
             DrawDamage(null);
             _shown.AddRange(_damage.Rects);
+            if (_sidesPending)
+            {
+                DrawSidesAgain(null);
+                _shown.Add(LeftBar);
+                _shown.Add(RightBar);
+            }
         }
         if (_pending != Pending.None && !_swapNow)
             Check(log);
@@ -215,6 +228,7 @@ internal sealed partial class Renderer(LabelDrawer labels, PictureStore pictures
         Raylib.ClearBackground(_clear);
         if (_bars)
             DrawBars(_box, _size.W, _size.H);
+        DrawSides(clear: false);
         Raylib.BeginScissorMode(_canvas.X0, _canvas.Y0, _canvas.Width, _canvas.Height);
         Raylib.BeginMode2D(Camera());
         // The first frame in three parts, each handed to the driver as soon as it is queued: the

@@ -15,7 +15,8 @@ internal sealed class GameWindow : IWindowControl, IDisposable
     private bool _focused = true;
     private bool _minimised;
 
-    public GameWindow(string title)
+    /// <summary>Opens the window: <paramref name="size"/> in window points, else as large as fits the monitor.</summary>
+    public GameWindow(string title, (int Width, int Height)? size = null)
     {
         // raylib's own messages go to stdout; ours go to the log. Keep only its errors.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -26,7 +27,10 @@ internal sealed class GameWindow : IWindowControl, IDisposable
             return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)Canvas.Width / 3, (int)Canvas.Height / 3);
-        FitToMonitor();
+        if (size is { } given)
+            Resize(given.Width, given.Height);
+        else
+            FitToMonitor();
         Update();
     }
 
@@ -85,8 +89,13 @@ internal sealed class GameWindow : IWindowControl, IDisposable
         if (height <= 0 || height * 0.9f >= Canvas.Height)
             return;
         var scale = height * 0.9f / Canvas.Height;
+        Resize((int)(Canvas.Width * scale), (int)(Canvas.Height * scale));
+    }
+
+    private static void Resize(int width, int height)
+    {
         var before = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.SetWindowSize((int)(Canvas.Width * scale), (int)(Canvas.Height * scale));
+        Raylib.SetWindowSize(width, height);
         // raylib learns the new size from the window system's answer; until then it would lay
         // out and draw the first frame at the old size, cropped by the smaller window. The
         // answer is a round trip away; a window manager that holds it back is not waited for long.

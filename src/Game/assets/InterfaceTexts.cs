@@ -176,6 +176,28 @@ internal static class InterfaceTexts
         ["practiceAgain"] = ("Once more", "Ещё раз"),
         ["practiceRight"] = ("Right!", "Верно!"),
         ["practiceWrong"] = ("Wrong: it was {0}", "Неверно: это {0}"),
+
+        // The side bars of a wide window
+        ["sideRecord"] = ("Your record", "Твои успехи"),
+        ["sideStreakOne"] = ("day in a row", "день подряд"),
+        ["sideStreakFew"] = ("days in a row", "дня подряд"),
+        ["sideStreakMany"] = ("days in a row", "дней подряд"),
+        ["sideLongest"] = ("longest {0}", "рекорд {0}"),
+        ["sideTodayCounts"] = ("Today counts", "Сегодня засчитан"),
+        ["sideTodayOpen"] = ("A right answer today keeps it", "Верный ответ сегодня продлит серию"),
+        ["sideRuns"] = ("Runs", "Игр"),
+        ["sideRight"] = ("Right", "Верно"),
+        ["sideAccuracy"] = ("Accuracy", "Точность"),
+        ["sideAlbum"] = ("Album", "Альбом"),
+        ["sideOf"] = ("{0} / {1}", "{0} / {1}"),
+        ["sidePercent"] = ("{0}%", "{0}%"),
+        ["sideBest"] = ("Best run", "Лучшая игра"),
+        ["sideOnScreen"] = ("On screen now", "Сейчас на экране"),
+        ["sideAnsweredLast"] = ("Answered last", "Прошлый ответ"),
+        ["sideLastShown"] = ("Met last", "Встречен последним"),
+        ["sidePlaceholder"] = ("Play a mode: the page of each character you answer about opens here.",
+            "Сыграй в любой режим — здесь откроется страница героя, о котором ты ответил."),
+        ["sideVeiled"] = ("Answer, and this character's page opens here.", "Ответь — и здесь откроется страница этого героя."),
     };
 
     public static string Get(IReadOnlyDictionary<string, Content.LocalText> pack, string key, int language)

@@ -34,10 +34,52 @@ public sealed class PlayRecord(Engine engine)
     public string? BookOpensAt { get; set; }
 
     /// <summary>The character last on screen in a mode, for whatever shows "the current character".</summary>
-    public string? LastCharacter { get; set; }
+    public string? LastCharacter
+    {
+        get => _last;
+        set => Set(ref _last, value);
+    }
 
     /// <summary>The character on screen in a mode right now, or null when no mode shows one.</summary>
-    public string? CharacterOnScreen { get; set; }
+    public string? CharacterOnScreen
+    {
+        get => _onScreen;
+        set => Set(ref _onScreen, value);
+    }
+
+    /// <summary>
+    /// Whether the question about <see cref="CharacterOnScreen"/> has been answered: until then
+    /// whatever shows the character must not give the answer away.
+    /// </summary>
+    public bool OnScreenAnswered
+    {
+        get => _answered;
+        set
+        {
+            if (_answered == value)
+                return;
+            _answered = value;
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when anything the record shows may have changed: figures, the streak, the character on screen.</summary>
+    public event Action? Changed;
+
+    /// <summary>The figures or the streak were written to.</summary>
+    public void NoteChanged() => Changed?.Invoke();
+
+    private string? _last;
+    private string? _onScreen;
+    private bool _answered;
+
+    private void Set(ref string? field, string? value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        Changed?.Invoke();
+    }
 }
 
 /// <summary>

@@ -43,6 +43,7 @@ public static class BookScene
         back.GameObject.AddComponent<Button>().OnPress(toMenu.OnPointerDown);
 
         SaveNoticeStrip.Build(scene, content);
+        SideBars.Add(root, content);
         // The 3D book's renderer works in this rectangle: it stays as it is.
         var bookObject = new GameObject("Book", root, Area);
         bookObject.AddComponent<AudioSource>();

@@ -110,6 +110,7 @@ public static class GameScene
 
         // Last on the menu, so it covers everything the menu has.
         StatsScreen.Build(menu.Root, content);
+        SideBars.Add(root, content);
         screens.Blocker = TransitionLayer(root);
         screens.Push(menu.Root.GetComponent<MenuScreen.View>()!);
 

@@ -73,6 +73,7 @@ internal sealed class PlayRecorder : Component
         _missed.Clear();
         Record.Stats.RunStarted(_mode);
         Shown();
+        Record.NoteChanged();
     }
 
     private void EndRun()
@@ -84,6 +85,7 @@ internal sealed class PlayRecorder : Component
         Record.Stats.RunScored(_mode, _runBest);
         FlushTime();
         Record.CharacterOnScreen = null;
+        Record.NoteChanged();
     }
 
     private void Shown()
@@ -91,6 +93,7 @@ internal sealed class PlayRecorder : Component
         if (!_inRun)
             return;
         var who = _asked(Engine.Language())?.Character?.Id;
+        Record.OnScreenAnswered = false;
         Record.CharacterOnScreen = who;
         if (who is not null)
             Record.LastCharacter = who;
@@ -112,6 +115,8 @@ internal sealed class PlayRecorder : Component
         else if (asked is not null)
             _missed.Add(asked);
         FlushTime();
+        record.OnScreenAnswered = true;
+        record.NoteChanged();
     }
 
     // The last unknown member of a guild just named: the whole guild is known, said once ever.

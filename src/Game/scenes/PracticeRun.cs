@@ -163,6 +163,7 @@ internal sealed class PracticeRun : Component
             _right++;
             record.Streak.RightAnswer(record.Today);
         }
+        record.NoteChanged();
         var language = Engine.Language();
         _parts.Verdict.Text = right ? _content.Text("practiceRight", language)
             : string.Format(CultureInfo.InvariantCulture, _content.Text("practiceWrong", language), q.RightAnswer(_content, language));

@@ -31,6 +31,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screen", "Menu", "menu, settings, how-to-play, packs, daily, stars, stats, first-steps, image-mode, question-mode, four-portraits, spell-the-name, level-up, lose, win, book")]
     [InlineData("--no-first-steps", "maybe", "'maybe'")]
     [InlineData("--no-first-steps", "--screen=first-steps", "--no-first-steps: --screen first-steps")]
+    [InlineData("--window-size", "1280", "--window-size")]
+    [InlineData("--window-size", "1280x-720", "--window-size")]
+    [InlineData("--window-size", "100x100", "at least 180x320")]
     public void BadValueIsOneLineNamingTheOptionAndExitTwo(string option, string value, string named)
     {
         var outcome = Parse(out _, out var stderr, option, value);
@@ -58,7 +61,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(script, "quit\n");
 
         var o = Parse(out _, out var stderr, "--seed", "-7", "--frames", "30", "--ad-seconds", "0", "--verbose",
-            "--save-dir", "rel/save", "--script", script, "--screenshot", "out.png", "--screen", "four-portraits").Options;
+            "--save-dir", "rel/save", "--script", script, "--screenshot", "out.png", "--screen", "four-portraits", "--window-size", "1920x1080").Options;
 
         Assert.Equal("", stderr);
         Assert.NotNull(o);
@@ -66,6 +69,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(Path.GetFullPath("rel/save"), o.SaveDir);
         Assert.Equal(Path.Combine(Path.GetFullPath("rel/save"), "game.log"), o.LogPath);
         Assert.True(Path.IsPathRooted(o.Screenshot));
+        Assert.Equal((1920, 1080), o.WindowSize);
     }
 
     // The cards come as a player meets them; a script turns them off, and a screen opened to be
@@ -91,7 +95,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal((null, 0), (outcome.Options, outcome.ExitCode));
         foreach (var option in new[] { "--content", "--save-dir", "--log", "--verbose", "--seed", "--frames",
-                     "--screenshot", "--script", "--check-content", "--ad-seconds", "--fixed-step", "--screen", "spell-the-name", "--no-first-steps", "--help" })
+                     "--screenshot", "--script", "--check-content", "--ad-seconds", "--fixed-step", "--screen", "spell-the-name", "--no-first-steps", "--window-size", "--help" })
             Assert.Contains(option, stdout);
     }
 
