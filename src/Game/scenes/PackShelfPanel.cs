@@ -40,6 +40,8 @@ internal static class PackShelfPanel
             var row = button.GameObject;
             var cover = Ui.PictureBox(row, "Cover", Place.Anchored(Anchor.CentreLeft, 96, 96, 0, 0), null);
             cover.CornerRadius = 12;
+            // A pack with no picture to show is known by its title's first letter.
+            var initial = Ui.Text(cover.GameObject, "Initial", Place.Fill, "", 52, Ui.Lantern, font);
             var title = Ui.Text(row, "Title", Place.Anchored(Anchor.TopLeft, 330, 32, 108, 2), "", 26, Ui.Cream, font, HAlign.Left);
             title.MinFontSize = 16;
             var en = Ui.Text(row, "CountsEn", Place.Anchored(Anchor.TopLeft, 346, 22, 106, 36), "", 17, Ui.Muted, font, HAlign.Left);
@@ -50,7 +52,7 @@ internal static class PackShelfPanel
             verdict.MinFontSize = problem.MinFontSize = 11;
             // A line of counts is long in Russian: at large text it may shrink below the usual least size.
             en.MinFontSize = ru.MinFontSize = 8;
-            view.Rows.Add(new ShelfRow(row, button, cover, title, en, ru, verdict, problem));
+            view.Rows.Add(new ShelfRow(row, button, cover, initial, title, en, ru, verdict, problem));
         }
 
         const float pagerY = 84 + RowsPerPage * RowHeight + (RowsPerPage - 1) * RowGap + 14;
@@ -65,7 +67,7 @@ internal static class PackShelfPanel
 
     private const float RowHeight = 118, RowGap = 10;
 
-    internal sealed record ShelfRow(GameObject Root, Button Button, Image Cover, Label Title, Label CountsEn, Label CountsRu, Label Verdict, Label Problem);
+    internal sealed record ShelfRow(GameObject Root, Button Button, Image Cover, Label Initial, Label Title, Label CountsEn, Label CountsRu, Label Verdict, Label Problem);
 
     /// <summary>What the shelf shows, kept up as the packs are read and the language changes.</summary>
     internal sealed class ShelfView(PackShelf shelf, GameContent content) : Component
@@ -141,8 +143,11 @@ internal static class PackShelfPanel
             var read = _read.Contains(entry);
             var pack = read ? entry.Pack : null;
             Put(row.Title, pack?.Title.For(language) ?? (entry.IsDefault ? content.Pack.Title.For(language) : entry.Id));
-            row.Cover.Picture = pack is null ? null : CoverOf(pack);
-            row.Cover.Tone = pack is null ? Ui.Night : null;
+            var cover = pack is null ? null : CoverOf(pack);
+            row.Cover.Picture = cover;
+            row.Cover.Tone = cover is null ? Ui.Night : null;
+            var title = pack?.Title.For(language) ?? "";
+            Put(row.Initial, pack is not null && cover is null && title.Length > 0 ? title[..1].ToUpperInvariant() : "");
             Put(row.CountsEn, pack is null ? "" : Counts(pack, 0, language));
             Put(row.CountsRu, pack is null ? "" : Counts(pack, 1, language));
             var playing = read && shelf.PlayingDir == Path.TrimEndingDirectorySeparator(Path.GetFullPath(entry.Dir));

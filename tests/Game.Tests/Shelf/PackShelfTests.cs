@@ -127,6 +127,28 @@ public sealed class PackShelfTests : IDisposable
     }
 
     [Fact]
+    public void APackWithNoPictureToShowIsKnownByItsInitial()
+    {
+        // Text questions only, as an import makes: no cover, no cast.
+        Install("plain", json =>
+        {
+            json["characters"] = new JsonArray();
+            var banks = json["banks"]!.AsObject();
+            banks["buttons"] = new JsonObject { ["en"] = new JsonArray(), ["ru"] = new JsonArray() };
+            banks["fourImages"] = new JsonArray();
+            banks["letters"] = new JsonArray();
+        });
+        Start();
+        OpenShelf();
+
+        // By folder name: broken, harbour, plain.
+        Assert.True(Row(4, "Verdict") == "Plays: press to choose", Row(4, "Problem"));
+        Assert.Null(_host.Image("Game/Menu/Packs/Panel/Pack4/Cover").Picture);
+        Assert.Equal(Row(4, "Title")[..1], _host.Label("Game/Menu/Packs/Panel/Pack4/Cover/Initial").Text);
+        Assert.False(_host.IsShown("Game/Menu/Packs/Panel/Pack3/Cover/Initial"));
+    }
+
+    [Fact]
     public void EachPackKeepsItsOwnBestScoreThroughSwitchesAndARestart()
     {
         Start();
