@@ -1,7 +1,5 @@
 using LanternQuiz.Game.Assets;
 using LanternQuiz.Game.Content;
-using LanternQuiz.Game.State;
-using LanternQuiz.Game.Ui;
 using LanternQuiz.Platform.Layout;
 using LanternQuiz.Platform.Scenes;
 using LanternQuiz.Platform.UI;
@@ -13,10 +11,8 @@ namespace LanternQuiz.Game.Scenes;
 /// have none, or every record was left out) says so on the card and can't be pressed, instead
 /// of opening onto "You named them all!" with nothing played.
 /// </summary>
-internal sealed class ModeAvailability(Button card, Label reason, GameContent content, string mode) : Component
+internal sealed class ModeAvailability(Button card, Label reason, GameContent content, string mode) : FollowsLanguage
 {
-    private int _seen = -1;
-
     public static void Add(GameObject entry, Button card, GameContent content, string mode)
     {
         var strip = Ui.Panel_(card.GameObject, "Unavailable", new Place { Anchor = Anchor.CentreLeft, Width = 1, Height = 60, RelativeSize = Axes.X, Margin = new Edges(8, 0, 8, 0) },
@@ -28,18 +24,8 @@ internal sealed class ModeAvailability(Button card, Label reason, GameContent co
         entry.AddComponent(new ModeAvailability(card, reason, content, mode));
     }
 
-    protected override void OnEnable()
+    protected override void Show(int language)
     {
-        LanguageChanges.Changed += Show;
-        if (_seen != LanguageChanges.Version)
-            Show(Engine.Language());
-    }
-
-    protected override void OnDisable() => LanguageChanges.Changed -= Show;
-
-    private void Show(int language)
-    {
-        _seen = LanguageChanges.Version;
         var empty = PackWarnings.Unplayable(content.Pack, mode, language) is not null;
         card.Interactable = !empty;
         reason.GameObject.Parent!.SetActive(empty);

@@ -46,15 +46,7 @@ public sealed class Theme
     public float TextScale
     {
         get => _textScale;
-        set
-        {
-            var v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
-            if (v == _textScale)
-                return;
-            _textScale = v;
-            Version++;
-            Changed?.Invoke();
-        }
+        set => Set(ref _textScale, float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f);
     }
 
     private float _textScale = 1f;
@@ -66,14 +58,7 @@ public sealed class Theme
     public float FocusRingWidth
     {
         get => _focusRingWidth;
-        set
-        {
-            if (value == _focusRingWidth)
-                return;
-            _focusRingWidth = value;
-            Version++;
-            Changed?.Invoke();
-        }
+        set => Set(ref _focusRingWidth, value);
     }
 
     private float _focusRingWidth = 3f;
@@ -85,14 +70,7 @@ public sealed class Theme
     public bool ShapesForStates
     {
         get => _shapesForStates;
-        set
-        {
-            if (value == _shapesForStates)
-                return;
-            _shapesForStates = value;
-            Version++;
-            Changed?.Invoke();
-        }
+        set => Set(ref _shapesForStates, value);
     }
 
     private bool _shapesForStates;
@@ -101,6 +79,20 @@ public sealed class Theme
     public void Use(IReadOnlyDictionary<string, ColorF> palette)
     {
         _palette = palette;
+        Announce();
+    }
+
+    // A look's setting changed only when its value does; every change redraws what it shows.
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        Announce();
+    }
+
+    private void Announce()
+    {
         Version++;
         Changed?.Invoke();
     }
