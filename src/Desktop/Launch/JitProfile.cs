@@ -11,11 +11,12 @@ namespace LanternQuiz.Desktop.Launch;
 /// </summary>
 internal static class JitProfile
 {
-    public static void Start()
+    /// <param name="name">What is being started: the game ("start") or one of its commands; each has a profile of its own.</param>
+    public static void Start(string name)
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled)
             return;
         ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
-        ProfileOptimization.StartProfile("start.jitprofile");
+        ProfileOptimization.StartProfile(name + ".jitprofile");
     }
 }

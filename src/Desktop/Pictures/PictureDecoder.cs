@@ -27,7 +27,7 @@ internal static class PictureDecoder
         var bytes = 4L * file.Width * file.Height;
         if (_scratch is null || _scratch.Length < bytes)
             _scratch = GC.AllocateUninitializedArray<byte>(checked((int)bytes), pinned: true);
-        using var picture = DecodeBytes(file.Png, file.Width, file.Height, mipmaps: false, out var problem, _scratch);
+        using var picture = DecodeBytes(file.Png.Span, file.Width, file.Height, mipmaps: false, out var problem, _scratch);
         if (picture is null)
             return (problem, null);
         return (null, file.WantHash ? PortraitHash.Of(picture.AsSpan()[..(4 * picture.Width * picture.Height)], picture.Width, picture.Height) : null);
@@ -59,7 +59,7 @@ internal static class PictureDecoder
         return DecodeBytes(file, width, height, mipmaps, out problem);
     }
 
-    private static unsafe NativePicture? DecodeBytes(byte[] file, int width, int height, bool mipmaps, out string? problem, byte[]? into = null)
+    private static unsafe NativePicture? DecodeBytes(ReadOnlySpan<byte> file, int width, int height, bool mipmaps, out string? problem, byte[]? into = null)
     {
         try
         {

@@ -35,7 +35,22 @@ public static class PackChecker
     internal static int Run(string dir, TextWriter output, PictureDecoding? pictures, Func<string, IGlyphMetrics?>? metrics,
         Func<Reading.PictureChecks, Func<PictureInfo, ulong?>>? hashes, int parallelism)
     {
-        var (result, context) = PackReader.ReadWithContext(dir, GameLog.Instance, pictures, checkEveryPicture: true, parallelism);
+        var read = PackReader.ReadForCheck(dir, GameLog.Instance, pictures, parallelism);
+        // The warnings look at the records while the pictures are still being decoded (the
+        // look-alikes wait for the decode's hashes); if the decode finds a picture that the quick
+        // check passed, the pack is read again and looked at again.
+        IReadOnlyList<string> Look()
+        {
+            if (read.Result.Pack is not { } pack)
+                return [];
+            var hashOf = hashes?.Invoke(read.Context!.PictureChecks);
+            return PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface),
+                hashOf is null ? null : info => { read.WaitForDecode(); return hashOf(info); }, parallelism);
+        }
+        var warnings = Look();
+        if (!read.Confirm())
+            warnings = Look();
+        var (result, context) = (read.Result, read.Context);
         foreach (var problem in result.Problems)
             output.WriteLine(problem.ToString());
         var fatal = result.Problems.Count(p => p.IsFatal);
@@ -44,7 +59,6 @@ public static class PackChecker
             output.WriteLine(Invariant($"The pack can't be played: {Problems(result.Problems.Count)}, {fatal} of them fatal."));
             return ExitFatal;
         }
-        var warnings = PackWarnings.For(pack, metrics?.Invoke(pack.Fonts.Interface), hashes?.Invoke(context!.PictureChecks), parallelism);
         foreach (var warning in warnings)
             output.WriteLine("warning: " + warning);
         var banks = pack.Banks;

@@ -44,6 +44,9 @@ internal sealed class RecordPlaces
 
     /// <summary>The record's place, or <paramref name="otherwise"/> for a record read without one.</summary>
     public string Of(object record, string otherwise) => _paths.GetValueOrDefault(record, otherwise);
+
+    /// <summary>The record's place, or null for a record read without one.</summary>
+    public string? Of(object record) => _paths.GetValueOrDefault(record);
 }
 
 public sealed record FontsRecord(string Interface, string RankEn, string RankRu);

@@ -15,34 +15,65 @@ public static class PackReader
     private const long MaxPackJsonBytes = 16L * 1024 * 1024;
 
     public static PackLoadResult Read(string packDir, ILog? log = null) =>
-        ReadWithContext(packDir, log ?? GameLog.Instance, decoding: null, checkEveryPicture: false).Result;
+        ReadWithContext(packDir, log ?? GameLog.Instance).Result;
 
-    // checkEveryPicture is the checker's read: every picture under pictures/ is checked (and
-    // decoded, with a decoder) up front on `parallelism` threads, then reported in the order a
-    // read meets them.
-    internal static (PackLoadResult Result, PackContext? Context) ReadWithContext(
-        string packDir, ILog log, PictureDecoding? decoding, bool checkEveryPicture, int parallelism = 1)
+    internal static (PackLoadResult Result, PackContext? Context) ReadWithContext(string packDir, ILog log)
+    {
+        if (Open(packDir, log, out var failed) is not { } files)
+            return (failed, null);
+        var context = new PackContext(files, log, decoding: null);
+        var pack = ReadPack(context, sweep: null);
+        return (Result(context, pack), context);
+    }
+
+    /// <summary>
+    /// The checker's read: every picture under pictures/ is looked at up front on `parallelism`
+    /// threads (<see cref="PictureSweep"/>), then reported in the order a read meets it. The
+    /// records are read against the quick pass while the decode goes on; <see cref="CheckedRead.Confirm"/>
+    /// waits for the decode and reads again in the rare case that it found more.
+    /// </summary>
+    internal static CheckedRead ReadForCheck(string packDir, ILog log, PictureDecoding? decoding, int parallelism)
+    {
+        if (Open(packDir, log, out var failed) is not { } files)
+            return new CheckedRead(failed, null, () => null, () => { }, log);
+        var pictures = PictureFolder.Scan(files);
+        var sweep = PictureSweep.Start(pictures.ByName.Values, decoding, parallelism);
+        (PackLoadResult, PackContext) ReadAgainst(IReadOnlyDictionary<string, PictureVerdict> verdicts, ILog into)
+        {
+            var context = new PackContext(files, into, decoding, sweep.Hashes) { Pictures = pictures };
+            context.PictureChecks.Seed(verdicts);
+            var pack = ReadPack(context, sweep);
+            CheckUnusedPictures(context);
+            return (Result(context, pack), context);
+        }
+        // Told to the log only once it stands.
+        var held = new MemoryLog(int.MaxValue);
+        var (result, context) = ReadAgainst(sweep.Quick, held);
+        return new CheckedRead(result, context, () => sweep.DecodeAgrees() ? null : ReadAgainst(sweep.Decoded.Result, log),
+            () => sweep.Decoded.Wait(), log, held);
+    }
+
+    private static PackFiles? Open(string packDir, ILog log, out PackLoadResult failed)
     {
         var files = PackFiles.Open(packDir);
+        failed = null!;
         if (files is null)
         {
             var problem = new PackProblem(packDir, 0, 0, "", "expected a pack folder, found nothing there", IsFatal: true);
             log.Write("content: " + problem);
-            return (new PackLoadResult(null, [problem], []), null);
+            failed = new PackLoadResult(null, [problem], []);
         }
-        var context = new PackContext(files, log, decoding);
-        var pack = ReadPack(context, checkEveryPicture ? parallelism : 0);
-        if (checkEveryPicture && context.Pictures is not null)
-            CheckUnusedPictures(context);
-        return (new PackLoadResult(context.FatalCount == 0 ? pack : null, context.Problems, context.Notices()), context);
+        return files;
     }
 
-    private static Pack? ReadPack(PackContext context, int checkAllOn)
+    private static PackLoadResult Result(PackContext context, Pack? pack) =>
+        new(context.FatalCount == 0 ? pack : null, context.Problems, context.Notices());
+
+    private static Pack? ReadPack(PackContext context, PictureSweep? sweep)
     {
         var root = ParsePackJson(context);
-        context.Pictures = PictureFolder.Scan(context.Files);
-        if (checkAllOn > 0)
-            context.PictureChecks.CheckAll([.. context.Pictures.ByName.Values], FourImagesPictures(root), checkAllOn);
+        sweep?.HashOnly(FourImagesPictures(root));
+        context.Pictures ??= PictureFolder.Scan(context.Files);
         foreach (var (file, message) in context.Pictures.Problems)
             context.RecordProblem(file, 0, 0, "", message);
         if (root is null)

@@ -25,11 +25,22 @@ public static class PackWarnings
     {
         var warnings = new List<string>();
         EmptyBanks(pack, warnings);
+        // The kinds of warning look at the pack on their own: on many threads they are found side
+        // by side, and told in the same order as on one.
+        List<string> fits = [], alike = [], giveaways = [];
+        var kinds = new List<Action>();
         if (metrics is not null)
-            Fits(pack, metrics, warnings, parallelism);
+            kinds.Add(() => Fits(pack, metrics, fits, parallelism));
         if (hashOf is not null)
-            LookAlikes.Add(pack, hashOf, warnings);
-        Giveaways.Add(pack, warnings, parallelism);
+            kinds.Add(() => LookAlikes.Add(pack, hashOf, alike));
+        kinds.Add(() => Giveaways.Add(pack, giveaways, parallelism));
+        if (parallelism > 1)
+            Parallel.Invoke(new ParallelOptions { MaxDegreeOfParallelism = parallelism }, [.. kinds]);
+        else
+            kinds.ForEach(kind => kind());
+        warnings.AddRange(fits);
+        warnings.AddRange(alike);
+        warnings.AddRange(giveaways);
         return warnings;
     }
 
@@ -94,34 +105,38 @@ public static class PackWarnings
             var buttons = banks.Buttons.For(language);
             InOrder.Add(warnings, buttons.Count, parallelism, (i, found) =>
             {
-                var place = pack.Places.Of(buttons[i], $"banks.buttons.{tag}[{i}]");
+                var place = pack.Places.Of(buttons[i]) ?? $"banks.buttons.{tag}[{i}]";
                 for (var a = 0; a < buttons[i].Answers.Count; a++)
-                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], $"{place}.answers[{a}]", metrics, found);
+                    Fit(TextBoxes.ButtonsAnswer, buttons[i].Answers[a], (place, Answer(a)), metrics, found);
             });
             var questions = banks.Question.For(language);
             InOrder.Add(warnings, questions.Count, parallelism, (i, found) =>
             {
-                var place = pack.Places.Of(questions[i], $"banks.question.{tag}[{i}]");
-                Fit(TextBoxes.QuestionText, questions[i].Text, $"{place}.text", metrics, found);
+                var place = pack.Places.Of(questions[i]) ?? $"banks.question.{tag}[{i}]";
+                Fit(TextBoxes.QuestionText, questions[i].Text, (place, "text"), metrics, found);
                 for (var a = 0; a < questions[i].Answers.Count; a++)
-                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], $"{place}.answers[{a}]", metrics, found);
+                    Fit(TextBoxes.QuestionAnswer, questions[i].Answers[a], (place, Answer(a)), metrics, found);
             });
         }
         InOrder.Add(warnings, pack.Characters.Count, parallelism, (i, found) =>
         {
             var c = pack.Characters[i];
-            var place = pack.Places.Of(c, $"characters[{i}]");
-            Fit(TextBoxes.FourImagesName, c.Name.En, $"{place}.name.en", metrics, found);
-            Fit(TextBoxes.FourImagesName, c.Name.Ru, $"{place}.name.ru", metrics, found);
+            var place = pack.Places.Of(c) ?? $"characters[{i}]";
+            Fit(TextBoxes.FourImagesName, c.Name.En, (place, "name.en"), metrics, found);
+            Fit(TextBoxes.FourImagesName, c.Name.Ru, (place, "name.ru"), metrics, found);
         });
     }
 
-    private static void Fit(TextBox box, string text, string where, IGlyphMetrics metrics, List<string> warnings)
+    private static readonly string[] Answers = [.. Enumerable.Range(0, Reading.BankReader.MaxAnswers).Select(a => $"answers[{a}]")];
+
+    private static string Answer(int a) => a < Answers.Length ? Answers[a] : $"answers[{a}]";
+
+    // where: the record's place and the text's field in it, joined only for a warning.
+    private static void Fit(TextBox box, string text, (string Place, string Field) where, IGlyphMetrics metrics, List<string> warnings)
     {
-        var laid = TextLayout.Layout(text, box.Size, box.Width, box.Height, box.Wrap, shrinkToFit: true, metrics, box.MinSize);
-        if (!laid.Fits)
+        if (!TextLayout.Fits(text, box.Size, box.Width, box.Height, box.Wrap, metrics, box.MinSize))
             warnings.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{where}: \"{text}\" does not fit {box.What} even at the smallest size ({box.MinSize:0} px); shorten it"));
+                $"{where.Place}.{where.Field}: \"{text}\" does not fit {box.What} even at the smallest size ({box.MinSize:0} px); shorten it"));
     }
 
     private static string ModeName(string mode) => mode switch

@@ -6,7 +6,7 @@ namespace LanternQuiz.Game.Content;
 /// <param name="Width">Its width, as its header declares it.</param>
 /// <param name="Height">Its height, as its header declares it.</param>
 /// <param name="WantHash">Whether the checker wants its portrait hash (<see cref="Warnings.PortraitHash"/>) from the same decode.</param>
-public readonly record struct PictureBytes(string Path, byte[] Png, int Width, int Height, bool WantHash);
+public readonly record struct PictureBytes(string Path, ReadOnlyMemory<byte> Png, int Width, int Height, bool WantHash);
 
 /// <summary>
 /// How the pack checker decodes its pictures in full: null when the picture decodes (with its
@@ -20,7 +20,7 @@ public sealed class PictureDecoding(Func<PictureBytes, (string? Error, ulong? Ha
     /// <summary>Whether the decoder gives portrait hashes.</summary>
     public bool Hashes { get; } = hashes;
 
-    internal string? Decode(string path, byte[] png, int width, int height, bool wantHash, out ulong hash)
+    internal string? Decode(string path, ReadOnlyMemory<byte> png, int width, int height, bool wantHash, out ulong hash)
     {
         var (error, h) = decode(new PictureBytes(path, png, width, height, wantHash));
         hash = h ?? 0;

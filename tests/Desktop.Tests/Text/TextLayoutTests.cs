@@ -29,6 +29,26 @@ public sealed class TextLayoutTests
         Assert.All(laid.Lines, l => Assert.True(l.Width <= width));
     }
 
+    // The checker's measure of a text must say what laying it out and shrinking it would.
+    [Theory]
+    [InlineData("one two three", 50f, 10f, false)]
+    [InlineData("one two three", 50f, 10f, true)]
+    [InlineData("aa bb cc dd", 50f, 30f, true)]
+    [InlineData("abcdefghijklmnop", 20f, 12f, true)]
+    [InlineData("abcdefghijklmnop", 20f, 12f, false)]
+    [InlineData("a\n\nb\nc", 100f, 25f, true)]
+    [InlineData("", 10f, 5f, true)]
+    [InlineData("Клятва Фонаря горит", 35f, 40f, true)]
+    public void MeasuringWhetherATextFitsAgreesWithLayingItOut(string text, float width, float height, bool wrap)
+    {
+        foreach (var smallest in new[] { 4f, 8f, 12f })
+        {
+            var laid = TextLayout.Layout(text, 20, width, height, wrap, shrinkToFit: true, new Monospace(), smallest);
+
+            Assert.Equal(laid.Fits, TextLayout.Fits(text, 20, width, height, wrap, new Monospace(), smallest));
+        }
+    }
+
     [Fact]
     public void WithoutWrapLongTextStaysOnOneLineAndDoesNotFit()
     {

@@ -66,6 +66,31 @@ public sealed class PackCheckerTests
         Assert.Equal(8, decoded.Count); // each picture once, and the broken one never reaches the decoder
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheReadBesideTheDecodeStandsOrIsDoneAgainAndTellsTheLogOnce(bool aUsedPictureFailsToDecode)
+    {
+        using var fixture = new FixturePack().Save();
+        fixture.Write("pictures/spare-broken.png", [1, 2, 3]);
+        var decoding = new PictureDecoding(p => aUsedPictureFailsToDecode && p.Path.EndsWith("/OSK.png", StringComparison.Ordinal)
+            ? ("bad zlib stream", null) : (null, null), hashes: false);
+        var log = new LanternQuiz.Platform.Logging.MemoryLog();
+
+        var read = PackReader.ReadForCheck(fixture.Dir, log, decoding, parallelism: 4);
+        var before = log.Lines.Count;
+        var stands = read.Confirm();
+
+        Assert.Equal(0, before);
+        Assert.Equal(!aUsedPictureFailsToDecode, stands);
+        Assert.Equal(read.Result.Problems.Select(p => "content: " + p + " (left out)"), log.Lines);
+        Assert.Equal(aUsedPictureFailsToDecode, read.Result.Problems.Any(p => p.Message.Contains("bad zlib stream", StringComparison.Ordinal)));
+        Assert.Contains(read.Result.Problems, p => p.File == "pictures/spare-broken.png");
+        Assert.NotNull(read.Result.Pack);
+        Assert.Equal(stands, read.Confirm()); // asked again: nothing is read or told twice
+        Assert.Equal(read.Result.Problems.Count, log.Lines.Count);
+    }
+
     [Fact]
     public void FatalPackPrintsTheProblemsAndExitsTwo()
     {

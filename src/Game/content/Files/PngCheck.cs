@@ -23,8 +23,22 @@ public static class PngCheck
     /// </summary>
     public static byte[]? Read(string path, out int width, out int height, out string found)
     {
+        byte[]? bytes = null;
+        return Read(path, ref bytes, exact: true, out width, out height, out found) is null ? null : bytes;
+    }
+
+    /// <summary>
+    /// As <see cref="Read(string, out int, out int, out string)"/>, into <paramref name="buffer"/>
+    /// (made larger when the file needs it): a reader of thousands of pictures reuses one buffer
+    /// rather than asking for fresh memory for each. The file's bytes, or null.
+    /// </summary>
+    public static ReadOnlyMemory<byte>? Read(string path, ref byte[]? buffer, out int width, out int height, out string found) =>
+        Read(path, ref buffer, exact: false, out width, out height, out found);
+
+    private static ReadOnlyMemory<byte>? Read(string path, ref byte[]? buffer, bool exact, out int width, out int height, out string found)
+    {
         width = height = 0;
-        byte[] bytes;
+        int length;
         try
         {
             var file = new FileInfo(path);
@@ -38,14 +52,30 @@ public static class PngCheck
                 found = $"a file of {file.Length} bytes (at most 16 MiB)";
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            using var handle = File.OpenHandle(path);
+            // The size again from the open file: it may have changed since it was looked at.
+            var size = RandomAccess.GetLength(handle);
+            if (size > MaxBytes)
+            {
+                found = $"a file of {size} bytes (at most 16 MiB)";
+                return null;
+            }
+            if (buffer is null || buffer.Length < size || (exact && buffer.Length != size))
+                buffer = exact ? new byte[size] : new byte[Math.Max(size, 2 * (buffer?.Length ?? 0))];
+            length = 0;
+            while (length < size && RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length) is var n and > 0)
+                length += n;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             found = "a file that can't be read";
             return null;
         }
-        return TryCheck(bytes, out width, out height, out found) ? bytes : null;
+        if (exact && length != buffer.Length)
+            buffer = buffer[..length];
+        if (!TryCheck(buffer.AsSpan(0, length), out width, out height, out found))
+            return null;
+        return buffer.AsMemory(0, length);
     }
 
     public static bool TryCheck(ReadOnlySpan<byte> png, out int width, out int height, out string found)

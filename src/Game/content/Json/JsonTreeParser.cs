@@ -31,7 +31,7 @@ internal static class JsonTreeParser
         {
             // An empty file and anything after the root make the reader throw on its own.
             reader.Read();
-            var root = ReadValue(ref reader, "", lines, errors);
+            var root = new Builder(lines, errors).ReadValue(ref reader, null, null, 0);
             reader.Read();
             return (root, errors);
         }
@@ -49,43 +49,98 @@ internal static class JsonTreeParser
         }
     }
 
-    private static JsonNode ReadValue(ref Utf8JsonReader r, string path, LineMap lines, List<JsonSyntaxError> errors)
+    /// <summary>
+    /// Makes the nodes of one parse. A pack's tree is hundreds of thousands of nodes that all
+    /// live as long as the read: members and items gather on one stack and each object or list
+    /// keeps an array of just its own, and field names repeat from one shared string each.
+    /// </summary>
+    private sealed class Builder(LineMap lines, List<JsonSyntaxError> errors)
     {
-        var (line, col) = lines.At(r.TokenStartIndex);
-        switch (r.TokenType)
+        private readonly List<JsonMember> _members = [];
+        private readonly List<JsonNode> _items = [];
+        private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+        private readonly char[] _name = new char[64];
+
+        public JsonNode ReadValue(ref Utf8JsonReader r, JsonNode? parent, string? name, int index)
         {
-            case JsonTokenType.StartObject:
-                var members = new List<JsonMember>();
-                var seen = new HashSet<string>(StringComparer.Ordinal);
-                while (r.Read() && r.TokenType != JsonTokenType.EndObject)
+            var (line, col) = lines.At(r.TokenStartIndex);
+            var at = new JsonPlace(parent, name, index, line, col);
+            switch (r.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    return ReadObject(ref r, at);
+                case JsonTokenType.StartArray:
+                    var list = new JsonArrayNode(at, []);
+                    var first = _items.Count;
+                    while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+                        _items.Add(ReadValue(ref r, list, null, _items.Count - first));
+                    list.Items = _items.Count == first ? [] : [.. System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[first..]];
+                    _items.RemoveRange(first, _items.Count - first);
+                    return list;
+                case JsonTokenType.String:
+                    return new JsonStringNode(at, r.GetString()!);
+                case JsonTokenType.Number:
+                    var raw = Encoding.UTF8.GetString(r.ValueSpan);
+                    return new JsonNumberNode(at, raw, r.GetDouble());
+                case JsonTokenType.True:
+                case JsonTokenType.False:
+                    return new JsonBoolNode(at, r.TokenType == JsonTokenType.True);
+                default:
+                    return new JsonNullNode(at);
+            }
+        }
+
+        private JsonObjectNode ReadObject(ref Utf8JsonReader r, JsonPlace at)
+        {
+            var node = new JsonObjectNode(at, []);
+            var first = _members.Count;
+            HashSet<string>? seen = null;
+            while (r.Read() && r.TokenType != JsonTokenType.EndObject)
+            {
+                var member = Name(ref r);
+                var (nl, nc) = lines.At(r.TokenStartIndex);
+                r.Read();
+                var value = ReadValue(ref r, node, member, 0);
+                // Most objects are records of a few fields: a set to find a repeated key pays only past a dozen.
+                var count = _members.Count - first;
+                if (count == 12 && seen is null)
                 {
-                    var name = r.GetString()!;
-                    var (nl, nc) = lines.At(r.TokenStartIndex);
-                    var childPath = JsonNode.Child(path, name);
-                    r.Read();
-                    var value = ReadValue(ref r, childPath, lines, errors);
-                    if (seen.Add(name))
-                        members.Add(new JsonMember(name, nl, nc, value));
-                    else
-                        errors.Add(new JsonSyntaxError(nl, nc, childPath,
-                            $"expected each field once, found \"{name}\" again"));
+                    seen = new HashSet<string>(StringComparer.Ordinal);
+                    for (var i = first; i < _members.Count; i++)
+                        seen.Add(_members[i].Name);
                 }
-                return new JsonObjectNode(path, line, col, members);
-            case JsonTokenType.StartArray:
-                var items = new List<JsonNode>();
-                while (r.Read() && r.TokenType != JsonTokenType.EndArray)
-                    items.Add(ReadValue(ref r, JsonNode.Item(path, items.Count), lines, errors));
-                return new JsonArrayNode(path, line, col, items);
-            case JsonTokenType.String:
-                return new JsonStringNode(path, line, col, r.GetString()!);
-            case JsonTokenType.Number:
-                var raw = Encoding.UTF8.GetString(r.ValueSpan);
-                return new JsonNumberNode(path, line, col, raw, r.GetDouble());
-            case JsonTokenType.True:
-            case JsonTokenType.False:
-                return new JsonBoolNode(path, line, col, r.TokenType == JsonTokenType.True);
-            default:
-                return new JsonNullNode(path, line, col);
+                if (seen is not null ? seen.Add(member) : !Has(first, member))
+                    _members.Add(new JsonMember(member, nl, nc, value));
+                else
+                    errors.Add(new JsonSyntaxError(nl, nc, value.Path, $"expected each field once, found \"{member}\" again"));
+            }
+            node.Members = _members.Count == first ? [] : [.. System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_members)[first..]];
+            _members.RemoveRange(first, _members.Count - first);
+            return node;
+        }
+
+        private bool Has(int first, string name)
+        {
+            for (var i = first; i < _members.Count; i++)
+            {
+                if (_members[i].Name == name)
+                    return true;
+            }
+            return false;
+        }
+
+        // A field name, one string for every time it comes back.
+        private string Name(ref Utf8JsonReader r)
+        {
+            if (r.HasValueSequence || r.ValueSpan.Length > _name.Length)
+                return r.GetString()!;
+            var length = r.CopyString(_name);
+            var lookup = _names.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(_name.AsSpan(0, length), out var known))
+                return known;
+            var name = new string(_name, 0, length);
+            _names[name] = name;
+            return name;
         }
     }
 
@@ -138,11 +193,8 @@ internal static class JsonTreeParser
         public LineMap(ReadOnlySpan<byte> utf8)
         {
             _text = utf8.ToArray();
-            for (var i = 0; i < utf8.Length; i++)
-            {
-                if (utf8[i] == (byte)'\n')
-                    _starts.Add(i + 1);
-            }
+            for (int from = 0, at; (at = utf8[from..].IndexOf((byte)'\n')) >= 0; from += at + 1)
+                _starts.Add(from + at + 1);
         }
 
         public long Offset(int line, long byteInLine) =>

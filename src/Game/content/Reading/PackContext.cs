@@ -5,7 +5,8 @@ using LanternQuiz.Platform.Logging;
 namespace LanternQuiz.Game.Content.Reading;
 
 /// <summary>What one read of a pack shares: the files, the problems so far, the records left out.</summary>
-internal sealed class PackContext(PackFiles files, ILog log, PictureDecoding? decoding)
+internal sealed class PackContext(PackFiles files, ILog log, PictureDecoding? decoding,
+    System.Collections.Concurrent.ConcurrentDictionary<string, ulong?>? hashes = null)
 {
     public const string PackFile = "pack.json";
 
@@ -15,7 +16,7 @@ internal sealed class PackContext(PackFiles files, ILog log, PictureDecoding? de
 
     public PackFiles Files { get; } = files;
     public PictureFolder Pictures { get; set; } = null!;
-    public PictureChecks PictureChecks { get; } = new(decoding);
+    public PictureChecks PictureChecks { get; } = new(decoding, hashes);
     public Suggest Suggest { get; } = new();
 
     /// <summary>The pack's aliases that hold: new asset name → the picture file it names.</summary>

@@ -5,14 +5,14 @@ namespace LanternQuiz.Game.Content.Reading;
 
 /// <summary>
 /// Checks each picture file once, however many records name it. The checker has every picture
-/// checked up front, on every core (<see cref="CheckAll"/>); the records then only look up what
-/// was found, in their own order, so the report reads the same however the work was shared.
+/// looked at up front, on every core (<see cref="PictureSweep"/>); the records then only look up
+/// what was found, in their own order, so the report reads the same however the work was shared.
 /// </summary>
-internal sealed class PictureChecks(PictureDecoding? decoding)
+internal sealed class PictureChecks(PictureDecoding? decoding, ConcurrentDictionary<string, ulong?>? hashes = null)
 {
-    private readonly Dictionary<string, (PictureInfo? Info, string Message)> _done = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureVerdict> _done = new(StringComparer.Ordinal);
     private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, ulong?> _hashes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, ulong?> _hashes = hashes ?? new(StringComparer.Ordinal);
     private readonly Dictionary<string, PictureInfo> _used = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
 
@@ -25,7 +25,7 @@ internal sealed class PictureChecks(PictureDecoding? decoding)
         _asked.Add(file.AssetName);
         if (!_done.TryGetValue(file.AssetName, out var result))
         {
-            result = Run(file, hash: false);
+            result = Look(file, decoding: null, _hashes, hash: false);
             _done[file.AssetName] = result;
         }
         message = result.Message;
@@ -35,18 +35,11 @@ internal sealed class PictureChecks(PictureDecoding? decoding)
     /// <summary>Whether a record (or the checker's look at unused pictures) has asked for this picture.</summary>
     public bool WasChecked(string assetName) => _asked.Contains(assetName);
 
-    /// <summary>
-    /// Checks (and, with a decoder, decodes) every file at once, reading each once; the portraits
-    /// in <paramref name="hashed"/> get their hash from the same decode.
-    /// </summary>
-    public void CheckAll(IReadOnlyCollection<PictureFile> files, IReadOnlySet<string> hashed, int parallelism)
+    /// <summary>Takes what a look at every picture found, by asset name, in place of looking again.</summary>
+    public void Seed(IReadOnlyDictionary<string, PictureVerdict> verdicts)
     {
-        var list = files.ToArray();
-        var results = new (PictureInfo?, string)[list.Length];
-        Parallel.For(0, list.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) },
-            i => results[i] = Run(list[i], hashed.Contains(list[i].AssetName)));
-        for (var i = 0; i < list.Length; i++)
-            _done[list[i].AssetName] = results[i];
+        foreach (var (name, verdict) in verdicts)
+            _done[name] = verdict;
     }
 
     /// <summary>The portrait hash of a checked picture's file, decoding it now if it was not hashed when checked; null when it can't be decoded.</summary>
@@ -74,19 +67,30 @@ internal sealed class PictureChecks(PictureDecoding? decoding)
     /// <summary>The aliases that records use: alias → the asset name of its picture.</summary>
     public IReadOnlyDictionary<string, string> UsedAliases => _aliases;
 
-    // Safe on any thread: it touches only the file and the hashes' concurrent map.
-    private (PictureInfo?, string) Run(PictureFile file, bool hash)
+    // Each thread reads its pictures into one buffer of its own.
+    [ThreadStatic]
+    private static byte[]? _buffer;
+
+    /// <summary>
+    /// One picture file read and checked (and, with a decoder, decoded in full; its portrait hash
+    /// kept in <paramref name="hashes"/> when asked for). Safe on any thread.
+    /// </summary>
+    public static PictureVerdict Look(PictureFile file, PictureDecoding? decoding, ConcurrentDictionary<string, ulong?> hashes, bool hash)
     {
-        var bytes = PngCheck.Read(file.FullPath, out var width, out var height, out var found);
+        var bytes = PngCheck.Read(file.FullPath, ref _buffer, out var width, out var height, out var found);
         if (bytes is null)
-            return (null, $"expected a PNG picture in \"{file.RelativePath}\", found {found}");
+            return new(null, $"expected a PNG picture in \"{file.RelativePath}\", found {found}");
         if (decoding is not null)
         {
-            if (decoding.Decode(file.FullPath, bytes, width, height, hash && decoding.Hashes, out var portraitHash) is { } error)
-                return (null, $"expected a picture that decodes, found \"{file.RelativePath}\": {error}");
-            if (hash && decoding.Hashes)
-                _hashes[file.FullPath] = portraitHash;
+            var wantHash = hash && decoding.Hashes;
+            if (decoding.Decode(file.FullPath, bytes.Value, width, height, wantHash, out var portraitHash) is { } error)
+                return new(null, $"expected a picture that decodes, found \"{file.RelativePath}\": {error}");
+            if (wantHash)
+                hashes[file.FullPath] = portraitHash;
         }
-        return (new PictureInfo(file.AssetName, file.FullPath, width, height), "");
+        return new(new PictureInfo(file.AssetName, file.FullPath, width, height), "");
     }
 }
+
+/// <summary>What the look at one picture file found: its size, or null and what is wrong with it.</summary>
+internal readonly record struct PictureVerdict(PictureInfo? Info, string Message);

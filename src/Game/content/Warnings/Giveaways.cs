@@ -21,14 +21,14 @@ internal static class Giveaways
             var questions = pack.Banks.Question.For(language);
             InOrder.Add(warnings, questions.Count, parallelism, (i, found) =>
             {
-                var place = pack.Places.Of(questions[i], $"banks.question.{tag}[{i}]");
+                var place = (pack.Places.Of(questions[i]) ?? $"banks.question.{tag}[{i}]");
                 Styles(questions[i].Answers, place, language, found);
                 Echoes(questions[i], place, language, found);
                 StrangerAmongNames(questions[i].Answers, place, cast, found);
             });
             var buttons = pack.Banks.Buttons.For(language);
             InOrder.Add(warnings, buttons.Count, parallelism, (i, found) =>
-                ButtonsNames(pack, shownBy, buttons[i], pack.Places.Of(buttons[i], $"banks.buttons.{tag}[{i}]"), cast, language, found));
+                ButtonsNames(pack, shownBy, buttons[i], (pack.Places.Of(buttons[i]) ?? $"banks.buttons.{tag}[{i}]"), cast, language, found));
         }
     }
 
@@ -46,16 +46,35 @@ internal static class Giveaways
         if (answers.Count < 2)
             return;
         // A cited line keeps the articles it was said with.
-        var cited = answers.Any(a => Words.IsQuoted(a) == true);
+        var cited = false;
+        foreach (var a in answers)
+            cited |= Words.IsQuoted(a) == true;
         foreach (var (what, has, hasNot, mark) in Marks)
         {
             if (cited && what == "an article")
                 continue;
             var right = mark(answers[0], language);
-            var wrong = answers.Skip(1).Select(a => mark(a, language)).OfType<bool>().ToArray();
-            if ((right is { } known ? wrong.Append(known) : wrong).Distinct().Count() < 2)
+            // How the wrong options are marked: how many can be told, and how many of those are marked.
+            int told = 0, marked = 0;
+            for (var i = 1; i < answers.Count; i++)
+            {
+                if (mark(answers[i], language) is not { } m)
+                    continue;
+                told++;
+                marked += m ? 1 : 0;
+            }
+            var allMarked = told > 0 && marked == told;
+            var noneMarked = told > 0 && marked == 0;
+            // All of them alike, the right one included where it can be told: nothing to say.
+            var oneStyle = right switch
+            {
+                true => told == 0 || allMarked,
+                false => told == 0 || noneMarked,
+                null => told == 0 || allMarked || noneMarked,
+            };
+            if (oneStyle)
                 continue;
-            if (right is { } r && wrong.Length >= 2 && wrong.All(w => w != r))
+            if (right is { } r && told >= 2 && (r ? noneMarked : allMarked))
                 warnings.Add($"{place}.answers[0]: \"{answers[0]}\" alone of its options {(r ? has : hasNot)}; a player can pick it without knowing");
             else
                 warnings.Add($"{place}.answers: options of mixed style, some with {what} and some without ({Quote(answers)})");
@@ -68,15 +87,35 @@ internal static class Giveaways
         if (answers.Count < 2)
             return;
         var asked = Words.Content(question.Text, language);
-        IEnumerable<string> Echoed(string answer)
+        if (asked.Count == 0)
+            return;
+        static bool Echoes(Words.Word word, List<Words.Word> answer, int language)
         {
-            var words = Words.Content(answer, language);
-            return asked.Where(q => words.Any(a => Words.Same(q, a, language)));
+            foreach (var a in answer)
+            {
+                if (Words.Same(word, a, language))
+                    return true;
+            }
+            return false;
         }
-        var others = answers.Skip(1).SelectMany(Echoed).ToHashSet(StringComparer.Ordinal);
-        var alone = Echoed(answers[0]).Where(w => !others.Contains(w)).Distinct(StringComparer.Ordinal).ToArray();
-        if (alone.Length > 0)
-            warnings.Add($"{place}.answers[0]: \"{answers[0]}\" alone of its options echoes the question's {Words.List(alone)}; a player can pick it without knowing");
+        // The question's words the right answer echoes, each once, in the question's order...
+        var right = Words.Content(answers[0], language);
+        List<Words.Word>? alone = null;
+        foreach (var q in asked)
+        {
+            if (Echoes(q, right, language) && (alone is null || !alone.Exists(w => w.Text == q.Text)))
+                (alone ??= []).Add(q);
+        }
+        if (alone is null)
+            return;
+        // ...less those a wrong answer echoes too.
+        for (var i = 1; i < answers.Count && alone.Count > 0; i++)
+        {
+            var wrong = Words.Content(answers[i], language);
+            alone.RemoveAll(q => Echoes(q, wrong, language));
+        }
+        if (alone.Count > 0)
+            warnings.Add($"{place}.answers[0]: \"{answers[0]}\" alone of its options echoes the question's {Words.List([.. alone.Select(w => w.Text)])}; a player can pick it without knowing");
     }
 
     private static void StrangerAmongNames(IReadOnlyList<string> answers, string place, Cast cast, List<string> warnings)

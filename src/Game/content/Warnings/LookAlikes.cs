@@ -29,7 +29,7 @@ internal static class LookAlikes
         for (var s = 0; s < sets.Count; s++)
         {
             var pictures = sets[s].Pictures;
-            var place = pack.Places.Of(sets[s], $"banks.fourImages[{s}]");
+            var place = (pack.Places.Of(sets[s]) ?? $"banks.fourImages[{s}]");
             for (var j = 1; j < pictures.Count; j++)
             {
                 for (var i = 0; i < j; i++)

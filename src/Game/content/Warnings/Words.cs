@@ -51,31 +51,47 @@ internal static partial class Words
     /// <summary>Two or three words, each a capital and small letters: how the cast's names are written.</summary>
     public static bool LooksLikeAName(string text) => NamePattern().IsMatch(text.Trim());
 
+    /// <summary>A word of a text as the echo check compares it, with its English singular ("ferries": "ferry") worked out once.</summary>
+    public readonly record struct Word(string Text, string Singular);
+
     /// <summary>The words of a text worth comparing: letters only, four or more, none of the common ones.</summary>
-    public static IReadOnlyList<string> Content(string text, int language)
+    public static List<Word> Content(string text, int language)
     {
-        var common = Common[language == 1 ? 1 : 0];
-        var words = new List<string>();
-        foreach (Match m in WordPattern().Matches(text))
+        var common = CommonLookups[language == 1 ? 1 : 0];
+        var words = new List<Word>();
+        // Every question and answer of a pack passes through here: a word becomes a string only once it is kept.
+        Span<char> buffer = stackalloc char[64];
+        foreach (var m in WordPattern().EnumerateMatches(text))
         {
-            var w = Normal(m.Value);
-            if (language != 1 && w.EndsWith("'s", StringComparison.Ordinal))
+            var found = text.AsSpan(m.Index, m.Length);
+            var w = found.Length <= buffer.Length ? buffer[..found.Length] : new char[found.Length];
+            found.ToLowerInvariant(w);
+            w.Replace('ё', 'е');
+            if (language != 1 && w.EndsWith("'s"))
                 w = w[..^2];
-            foreach (var part in w.Split('-'))
+            foreach (var range in w.Split('-'))
             {
+                var part = w[range];
                 if (part.Length >= 4 && !common.Contains(part))
-                    words.Add(part);
+                {
+                    var kept = part.ToString();
+                    words.Add(new Word(kept, language == 1 ? kept : Singular(kept)));
+                }
             }
         }
         return words;
     }
 
+    private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>>[] CommonLookups =
+        [Common[0].GetAlternateLookup<ReadOnlySpan<char>>(), Common[1].GetAlternateLookup<ReadOnlySpan<char>>()];
+
     /// <summary>
     /// One word in another form: the same start, long enough not to be chance ("lantern",
     /// "lanterns"; "маяк", "маяки"). Russian endings are longer, so its stems may be shorter.
     /// </summary>
-    public static bool Same(string a, string b, int language)
+    public static bool Same(Word first, Word second, int language)
     {
+        var (a, b) = (first.Text, second.Text);
         if (a == b)
             return true;
         var shorter = Math.Min(a.Length, b.Length);
@@ -87,11 +103,12 @@ internal static partial class Words
         if (language == 1)
             return false;
         // English plurals ("keeper", "keepers"; "ferry", "ferries") and compounds ("moth", "greymoths").
-        static string Singular(string w) => w.EndsWith("ies", StringComparison.Ordinal) ? w[..^3] + "y" : w.TrimEnd('s');
-        var (x, y) = (Singular(a), Singular(b));
+        var (x, y) = (first.Singular, second.Singular);
         var (part, whole) = x.Length <= y.Length ? (x, y) : (y, x);
         return x == y || (part.Length >= 4 && whole.Length - part.Length >= 3 && whole.EndsWith(part, StringComparison.Ordinal));
     }
+
+    private static string Singular(string w) => w.EndsWith("ies", StringComparison.Ordinal) ? w[..^3] + "y" : w.TrimEnd('s');
 
     /// <summary>A Russian name in another case: each word starts as the name's does and ends within a few letters ("Ильзе", "Ильза").</summary>
     public static bool Declined(string text, string name)

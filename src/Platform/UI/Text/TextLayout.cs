@@ -25,9 +25,66 @@ public static class TextLayout
         return laid;
     }
 
+    /// <summary>
+    /// Whether <see cref="Layout"/> with shrinking would find the text a size that fits: the same
+    /// lines measured, none of them kept (a pack checker asks this of every text in a pack).
+    /// </summary>
+    public static bool Fits(string text, float size, float width, float height, bool wrap, IGlyphMetrics metrics, float smallestSize = 8f)
+    {
+        var codepoints = Codepoints(text);
+        var scratch = new List<int>();
+        while (true)
+        {
+            var measure = new Measure(width);
+            Lay(codepoints, size, width, wrap, metrics, scratch, ref measure);
+            if (measure.Count * metrics.LineHeight(size) <= height + 0.01f && measure.AllFit)
+                return true;
+            if (size <= smallestSize)
+                return false;
+            size = Math.Max(smallestSize, size - 1f);
+        }
+    }
+
     private static LaidOutText LayoutAt(int[] text, float size, float width, float height, bool wrap, IGlyphMetrics metrics)
     {
-        var lines = new List<TextLine>();
+        var keep = new Keep([]);
+        Lay(text, size, width, wrap, metrics, [], ref keep);
+        var lines = keep.Lines;
+        var lineHeight = metrics.LineHeight(size);
+        var fits = lines.Count * lineHeight <= height + 0.01f && lines.TrueForAll(l => l.Width <= width + 0.01f);
+        return new LaidOutText(lines, size, lineHeight, fits);
+    }
+
+    // Where the lines go: kept as they are (to be drawn) or only measured.
+    private interface ILines
+    {
+        int Count { get; }
+
+        void Add(ReadOnlySpan<int> codepoints, float width);
+    }
+
+    private readonly struct Keep(List<TextLine> lines) : ILines
+    {
+        public List<TextLine> Lines { get; } = lines;
+        public int Count => Lines.Count;
+        public void Add(ReadOnlySpan<int> codepoints, float width) => Lines.Add(new TextLine(codepoints.ToArray(), width));
+    }
+
+    private struct Measure(float width) : ILines
+    {
+        public int Count { get; private set; }
+        public bool AllFit { get; private set; } = true;
+
+        public void Add(ReadOnlySpan<int> codepoints, float lineWidth)
+        {
+            Count++;
+            AllFit &= lineWidth <= width + 0.01f;
+        }
+    }
+
+    private static void Lay<TLines>(int[] text, float size, float width, bool wrap, IGlyphMetrics metrics, List<int> scratch, ref TLines lines)
+        where TLines : struct, ILines
+    {
         var start = 0;
         for (var i = 0; i <= text.Length; i++)
         {
@@ -35,21 +92,19 @@ public static class TextLayout
                 continue;
             var paragraph = text.AsSpan(start, i - start);
             if (wrap)
-                Wrap(paragraph, size, width, metrics, lines);
+                Wrap(paragraph, size, width, metrics, scratch, ref lines);
             else
-                lines.Add(Line(paragraph, size, metrics));
+                lines.Add(paragraph, Width(paragraph, size, metrics));
             start = i + 1;
         }
-        var lineHeight = metrics.LineHeight(size);
-        var fits = lines.Count * lineHeight <= height + 0.01f && lines.TrueForAll(l => l.Width <= width + 0.01f);
-        return new LaidOutText(lines, size, lineHeight, fits);
     }
 
     // Greedy: as many words as fit; a word wider than the line is cut where it no longer fits.
-    private static void Wrap(ReadOnlySpan<int> paragraph, float size, float width, IGlyphMetrics metrics, List<TextLine> lines)
+    private static void Wrap<TLines>(ReadOnlySpan<int> paragraph, float size, float width, IGlyphMetrics metrics, List<int> current, ref TLines lines)
+        where TLines : struct, ILines
     {
         var spaceWidth = metrics.Advance(' ', size);
-        var current = new List<int>();
+        current.Clear();
         var currentWidth = 0f;
         var i = 0;
         while (i < paragraph.Length)
@@ -75,7 +130,7 @@ public static class TextLayout
             else if (wordWidth <= width + 0.01f || current.Count > 0)
             {
                 // Start the word on a fresh line (and cut it there if it is still too wide).
-                Flush(current, ref currentWidth, lines);
+                Flush(current, ref currentWidth, ref lines);
                 continue;
             }
             else
@@ -84,30 +139,31 @@ public static class TextLayout
                 {
                     var w = metrics.Advance(c, size);
                     if (current.Count > 0 && currentWidth + w > width + 0.01f)
-                        Flush(current, ref currentWidth, lines);
+                        Flush(current, ref currentWidth, ref lines);
                     current.Add(c);
                     currentWidth += w;
                 }
             }
             i = end;
         }
-        Flush(current, ref currentWidth, lines, keepEmpty: lines.Count == 0 || paragraph.Length == 0);
+        Flush(current, ref currentWidth, ref lines, keepEmpty: lines.Count == 0 || paragraph.Length == 0);
     }
 
-    private static void Flush(List<int> current, ref float width, List<TextLine> lines, bool keepEmpty = false)
+    private static void Flush<TLines>(List<int> current, ref float width, ref TLines lines, bool keepEmpty = false)
+        where TLines : struct, ILines
     {
         if (current.Count > 0 || keepEmpty)
-            lines.Add(new TextLine([.. current], width));
+            lines.Add(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(current), width);
         current.Clear();
         width = 0f;
     }
 
-    private static TextLine Line(ReadOnlySpan<int> codepoints, float size, IGlyphMetrics metrics)
+    private static float Width(ReadOnlySpan<int> codepoints, float size, IGlyphMetrics metrics)
     {
         var width = 0f;
         foreach (var c in codepoints)
             width += metrics.Advance(c, size);
-        return new TextLine(codepoints.ToArray(), width);
+        return width;
     }
 
     private static int[] Codepoints(string text)
