@@ -44,7 +44,9 @@ internal static class PackStart
     {
         var packs = PacksFolder(options);
         var installed = options.ContentGiven && Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(options.ContentDir)) == packs;
-        var shelf = new PackShelf(engine, installed || !options.ContentGiven ? CommandLine.DefaultContentDir() : options.ContentDir, packs, playing.Root);
+        var cache = CacheFolder(options);
+        var shelf = new PackShelf(engine, installed || !options.ContentGiven ? CommandLine.DefaultContentDir() : options.ContentDir, packs, playing.Root,
+            dir => PackIndex.Read(dir, cache, PackShelf.Quiet.Log));
         shelf.Switching += pack =>
         {
             fonts.Register(FontRef.Default.Name, pack.Fonts.Interface);

@@ -31,9 +31,18 @@ public sealed class PackShelf
     private List<ShelfEntry>? _entries;
     private readonly List<ShelfEntry> _done = [];
 
-    public PackShelf(Engine engine, string defaultDir, string? packsFolder, string playingDir)
+    private readonly Func<string, PackLoadResult> _readPack;
+
+    /// <param name="engine">The game's engine: its saved state, scenes and log.</param>
+    /// <param name="defaultDir">The default pack's folder.</param>
+    /// <param name="packsFolder">The folder of installed packs, or null for none.</param>
+    /// <param name="playingDir">The folder of the pack in play.</param>
+    /// <param name="readPack">Reads a pack folder for its row (the desktop's reads through the packs' indexes, so a large pack
+    /// already read is not read again); by default the pack is read whole.</param>
+    public PackShelf(Engine engine, string defaultDir, string? packsFolder, string playingDir, Func<string, PackLoadResult>? readPack = null)
     {
         _engine = engine;
+        _readPack = readPack ?? (dir => PackReader.Read(dir, Quiet.Log));
         DefaultDir = Full(defaultDir);
         PacksFolder = packsFolder is null ? null : Full(packsFolder);
         PlayingDir = Full(playingDir);
@@ -108,7 +117,7 @@ public sealed class PackShelf
                     if (entry.Zip is { } zip && PackZip.Install(zip) is { } problem)
                         entry.Broken(Path.GetFileName(zip) + ": " + problem);
                     else
-                        entry.Read(PackReader.Read(entry.Dir, Quiet.Log));
+                        entry.Read(_readPack(entry.Dir));
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -195,8 +204,8 @@ public sealed class PackShelf
 
     private static string Full(string dir) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(dir));
 
-    // Other packs' problems are the shelf's to show, not the game log's to fill.
-    private sealed class Quiet : ILog
+    /// <summary>A log that keeps nothing: other packs' problems are the shelf's to show, not the game log's to fill.</summary>
+    public sealed class Quiet : ILog
     {
         public static readonly Quiet Log = new();
 

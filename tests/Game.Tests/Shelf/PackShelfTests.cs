@@ -44,12 +44,12 @@ public sealed class PackShelfTests : IDisposable
     }
 
     // A start as the window makes it: the pack chosen last time, else the default one.
-    private void Start()
+    private void Start(Func<string, PackLoadResult>? readPack = null)
     {
         var dir = PackShelf.Remembered(_state, Packs) ?? _home.Dir;
         var pack = PackReader.Read(dir).Pack!;
         _host = GameHost.Start(_state);
-        _shelf = new PackShelf(_host.Engine, _home.Dir, Packs, dir);
+        _shelf = new PackShelf(_host.Engine, _home.Dir, Packs, dir, readPack);
         LanternGame.Install(_host.Engine, pack, adSeconds: 0, firstSteps: false, shelf: _shelf);
         _host.Engine.Scenes.LoadNow(LanternGame.FirstScene);
         _host.RunFrames(3);
@@ -112,6 +112,25 @@ public sealed class PackShelfTests : IDisposable
         OpenShelf();
         Assert.Equal("Ночи Гавани", Row(3, "Title"));
         Assert.StartsWith("Английский: силуэты 2", Row(3, "CountsEn"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RowsAreReadThroughTheReaderTheShelfIsGivenAndThePackInPlayIsNotReadAgain()
+    {
+        var cache = Path.Combine(_data, "cache");
+        var read = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Start(dir =>
+        {
+            read.Add(Path.GetFileName(dir));
+            return LanternQuiz.Game.Content.Index.PackIndex.Read(dir, cache, PackShelf.Quiet.Log);
+        });
+        OpenShelf();
+
+        Assert.Equal(["broken", "harbour"], read.Order(StringComparer.Ordinal));
+        Assert.Equal("Plays: press to choose", Row(3, "Verdict"));
+        Assert.StartsWith("Can't be played: pack.json:1:1: title: expected", Row(2, "Problem"), StringComparison.Ordinal);
+        // The pack that plays keeps an index for the next look; the broken one none.
+        Assert.Single(Directory.GetFiles(cache));
     }
 
     [Fact]
