@@ -13,14 +13,12 @@ namespace LanternQuiz.Game.Content.Reading;
 internal sealed class PictureSweep
 {
     private readonly PictureFile[] _files;
-    private readonly PictureDecoding? _decoding;
     private readonly int _parallelism;
     private volatile IReadOnlySet<string>? _hashed;
 
-    private PictureSweep(PictureFile[] files, PictureDecoding? decoding, int parallelism)
+    private PictureSweep(PictureFile[] files, int parallelism)
     {
         _files = files;
-        _decoding = decoding;
         _parallelism = Math.Max(1, parallelism);
     }
 
@@ -36,7 +34,7 @@ internal sealed class PictureSweep
     /// <summary>Runs the first pass (it returns when that is done) and starts the decode.</summary>
     public static PictureSweep Start(IEnumerable<PictureFile> files, PictureDecoding? decoding, int parallelism)
     {
-        var sweep = new PictureSweep([.. files], decoding, parallelism);
+        var sweep = new PictureSweep([.. files], parallelism);
         sweep.Quick = sweep.Pass(decoding: null);
         sweep.Decoded = decoding is null ? Task.FromResult(sweep.Quick) : Task.Factory.StartNew(() => sweep.Pass(decoding), TaskCreationOptions.LongRunning);
         return sweep;
@@ -70,7 +68,7 @@ internal sealed class PictureSweep
         }
         // The decode runs beside the read of the records and the warnings, on threads of its own
         // (one core left to the read): the pool's threads stay free for the warnings' work.
-        var threads = Enumerable.Range(0, Math.Max(1, _parallelism - (decoding is null ? 0 : 1)) - 1)
+        var threads = Enumerable.Range(0, Math.Clamp(_parallelism - (decoding is null ? 0 : 1), 1, Math.Max(1, _files.Length)) - 1)
             .Select(_ => new Thread(Work) { IsBackground = true, Name = "picture check" }).ToArray();
         foreach (var thread in threads)
             thread.Start();
