@@ -41,19 +41,13 @@ public static class PngCheck
         int length;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
+            // A folder of that name is no such file either (opening one would say it can't be read).
+            if (!File.Exists(path))
             {
                 found = "no such file";
                 return null;
             }
-            if (file.Length > MaxBytes)
-            {
-                found = $"a file of {file.Length} bytes (at most 16 MiB)";
-                return null;
-            }
             using var handle = File.OpenHandle(path);
-            // The size again from the open file: it may have changed since it was looked at.
             var size = RandomAccess.GetLength(handle);
             if (size > MaxBytes)
             {

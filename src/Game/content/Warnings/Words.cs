@@ -132,8 +132,6 @@ internal static partial class Words
 
     private static string? FirstWord(string text) => WordPattern().Match(text) is { Success: true } m ? m.Value : null;
 
-    private static string Normal(string word) => word.ToLowerInvariant().Replace('ё', 'е');
-
     [GeneratedRegex(@"\p{L}[\p{L}'’-]*", RegexOptions.CultureInvariant)]
     private static partial Regex WordPattern();
 
